@@ -1,0 +1,11 @@
+namespace Touchline.App;
+
+public static class SimulateCommand
+{
+    public static int Run(CommandLine options)
+    {
+        _ = options;
+        Console.Error.WriteLine("touchline: 'simulate' is not built yet");
+        return 1;
+    }
+}
