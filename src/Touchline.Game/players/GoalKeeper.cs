@@ -1,0 +1,59 @@
+namespace Touchline.Game.players;
+
+/// <summary>
+/// A goalkeeper: positioning, rushing out, picking up, holding and throwing the ball, goal kicks, and contacts.
+/// The save decision is <see cref="GoalKeeperJumper"/> on a child object. Split by concern: fields here,
+/// the per-step states (GoalKeeper.States.cs), holding and throwing (GoalKeeper.Ball.cs), contacts and
+/// animation events (GoalKeeper.Contacts.cs).
+/// </summary>
+public sealed partial class GoalKeeper : Behaviour, IFixedUpdate, ICollisionEnter, ICollisionExit, IAnimationEventReceiver
+{
+    // needs the audio layer: hitGround (landing sound), kick (sound of a save)
+    /// <summary>Time spent walking back to the spot.</summary>
+    public float originTime;
+    /// <summary>Time the ball has been held.</summary>
+    public float timeToWaitForThrow;
+    /// <summary>Rushing speed; grows while the ball is near.</summary>
+    public float stoleSpeed;
+    /// <summary>The dive clip has started.</summary>
+    public bool jumpState;
+    /// <summary>A goal-kick event has fired and the kick is due this step.</summary>
+    public bool kickState;
+    /// <summary>Time in a dive state without the dive clip having started.</summary>
+    public float timeInJumpState;
+    /// <summary>A hand throw is under way; the receiving footballer clears it.</summary>
+    public static bool keeperThrow;
+    public float accelerationValue = 3f;
+    public Animator? animator;
+    public GoalKeeper_State state = GoalKeeper_State.RESTING;
+    /// <summary>The ball has been caught during a straight dive.</summary>
+    public bool despeje;
+    /// <summary>The pitch centre, faced when throwing.</summary>
+    public Transform? centro_campo;
+    public Ball? Ball;
+    /// <summary>The keeper's spot.</summary>
+    public Vector3 initial_Position;
+    /// <summary>The bone named "mixamorig:RightHand"; the held ball sits on it.</summary>
+    public Transform? hand_bone;
+    public CapsuleCollider? capsuleCollider;
+    public float currentAcceleration;
+    public float radiusCapsule;
+    public CoreGame? coreGame;
+    /// <summary>Height the keeper is held at.</summary>
+    public float altura;
+    /// <summary>All objects tagged "PlayerTeam1" / "OponentTeam".</summary>
+    public GameObject[] players = [];
+    public GameObject[] oponents = [];
+    /// <summary>Kept for the match controller (moved at half time).</summary>
+    public Vector3 rest_Position;
+    /// <summary>Goal-kick strength.</summary>
+    public float kickspeed = 6000f;
+    /// <summary>The goal this keeper defends (set by the goal trigger).</summary>
+    public Goal? goal;
+
+    /// <summary>The current state.</summary>
+    public GoalKeeper_State GetState() => state;
+
+    /// <summary>Enters another state.</summary>
+    public void SetState(GoalKeeper_State _state) => state = _state;
+}
