@@ -2,8 +2,12 @@ using Touchline.Engine.Core;
 
 namespace Touchline.Engine.Animation;
 
-// The public face of the animation layer: controllers authored in code, the Animator that runs them,
-// clips that pose a named bone hierarchy, and a legacy clip player.
+// The public face of the animation layer: controllers authored in code, the Animator that runs them
+// (Animator.cs), clips that pose a named bone hierarchy, and a legacy clip player (LegacyAnimation.cs).
+//
+// Controllers and clips are plain data. An animator reads their structure (parameters, states, transitions,
+// conditions, curve keys, event times) when it binds: on its first use, after Rebind, or when its controller
+// is replaced. Plain values (speeds, exit times, durations, loop flags) are read live every frame.
 
 public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }
 
@@ -50,7 +54,8 @@ public sealed class BoneCurve
 /// <summary>A clip: bone curves over <see cref="length"/> seconds, looping or not, with events.</summary>
 public sealed class AnimationClip : Motion
 {
-    private float _length = 1f;
+    private readonly float _length = 1f;
+
     public AnimationClip(string name, float length, bool loop)
     {
         this.name = name;
@@ -70,6 +75,13 @@ public sealed class AnimationClip : Motion
         return this;
     }
 
+    /// <summary>Adds an event with its parameters (its <see cref="AnimationEvent.time"/> is normalized).</summary>
+    public AnimationClip AddEvent(AnimationEvent e)
+    {
+        events.Add(e);
+        return this;
+    }
+
     public BoneCurve Curve(string bone)
     {
         if (!curves.TryGetValue(bone, out BoneCurve? c))
@@ -80,12 +92,14 @@ public sealed class AnimationClip : Motion
         return c;
     }
 
+    /// <summary>A rotation key of <paramref name="bone"/> at <paramref name="time"/> seconds.</summary>
     public AnimationClip Rotation(string bone, float time, Quaternion value)
     {
         Curve(bone).rotations.Add((time, value));
         return this;
     }
 
+    /// <summary>A local position key of <paramref name="bone"/> at <paramref name="time"/> seconds.</summary>
     public AnimationClip Position(string bone, float time, Vector3 value)
     {
         Curve(bone).positions.Add((time, value));
@@ -93,7 +107,11 @@ public sealed class AnimationClip : Motion
     }
 }
 
-/// <summary>A one-dimensional blend of motions by a float parameter.</summary>
+/// <summary>
+/// A one-dimensional blend of motions by a float (or int) parameter: the two children whose thresholds enclose the
+/// parameter share the pose linearly; below the lowest or above the highest threshold that child alone plays.
+/// While it plays, the state's length is the weighted length of its children, so they keep in step.
+/// </summary>
 public sealed class BlendTree : Motion
 {
     public BlendTree(string name, string blendParameter)
@@ -109,6 +127,8 @@ public sealed class BlendTree : Motion
         children.Add((motion, threshold));
         return this;
     }
+
+    /// <summary>The first child's length: the tree's own length depends on the parameter while it plays.</summary>
     public override float length => children.Count > 0 ? children[0].motion.length : 1f;
     public override bool isLooping => children.Count > 0 && children[0].motion.isLooping;
 }
@@ -126,10 +146,17 @@ public sealed class AnimatorStateTransition
     public AnimatorState destination { get; }
     public List<AnimatorCondition> conditions { get; } = [];
     public bool hasExitTime { get; set; }
-    /// <summary>Normalized time of the source state at which an exit-time transition may fire.</summary>
+    /// <summary>
+    /// Normalized time of the source state at which an exit-time transition may fire. On a looping state an exit
+    /// time below 1 applies in every loop (the transition fires as a loop passes it with its conditions true);
+    /// otherwise the transition may fire at any time from the exit time on.
+    /// </summary>
     public float exitTime { get; set; } = 1f;
     /// <summary>Cross-fade length, in seconds.</summary>
     public float duration { get; set; } = 0.1f;
+    /// <summary>Normalized time at which the destination starts.</summary>
+    public float offset { get; set; }
+    /// <summary>For transitions from any state: whether the transition may restart the state it leads to.</summary>
     public bool canTransitionToSelf { get; set; } = true;
 
     public AnimatorStateTransition When(string parameter, AnimatorConditionMode mode, float threshold = 0f)
@@ -137,14 +164,6 @@ public sealed class AnimatorStateTransition
         conditions.Add(new AnimatorCondition { parameter = parameter, mode = mode, threshold = threshold });
         return this;
     }
-}
-
-/// <summary>Code attached to an animator state: one instance per animator that runs the controller.</summary>
-public abstract class StateMachineBehaviour
-{
-    public virtual void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
-    public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
-    public virtual void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
 }
 
 public sealed class AnimatorState
@@ -171,12 +190,14 @@ public sealed class AnimatorState
         return t;
     }
 
+    /// <summary>Attaches a behaviour: every animator running the controller gets its own instance.</summary>
     public AnimatorState AddStateMachineBehaviour<T>() where T : StateMachineBehaviour, new()
     {
         behaviourFactories.Add(static () => new T());
         return this;
     }
 
+    /// <summary>Attaches a behaviour made by <paramref name="factory"/>, called once per animator that runs the controller.</summary>
     public AnimatorState AddStateMachineBehaviour(Func<StateMachineBehaviour> factory)
     {
         behaviourFactories.Add(factory);
@@ -191,8 +212,12 @@ public sealed class AnimatorController
     public string name { get; }
     public List<AnimatorControllerParameter> parameters { get; } = [];
     public List<AnimatorState> states { get; } = [];
+    /// <summary>Checked before the current state's own transitions, in order.</summary>
     public List<AnimatorStateTransition> anyStateTransitions { get; } = [];
     public AnimatorState? defaultState { get; set; }
+
+    /// <summary>The compiled form shared by the animators that run this controller.</summary>
+    internal ControllerPlan? plan;
 
     public AnimatorController AddParameter(string name, AnimatorControllerParameterType type)
     {
@@ -241,13 +266,27 @@ public readonly struct AnimatorStateInfo
 
     internal readonly AnimatorState? state;
     public string name => state?.name ?? "";
-    /// <summary>Whole part: loops completed; fraction: progress through the current loop.</summary>
+    /// <summary>Whole part: loops completed; fraction: progress through the current loop. Past 1 on a held non-looping clip.</summary>
     public float normalizedTime { get; }
+    /// <summary>Seconds of one pass at speed 1 (for a blend tree, the weighted length of its children).</summary>
     public float length { get; }
+    /// <summary>The state's speed times its speed parameter.</summary>
     public float speed { get; }
     public bool loop => state?.motion?.isLooping ?? false;
     public bool IsName(string stateName) => state is not null && state.name == stateName;
     public bool IsTag(string tag) => state is not null && state.tag == tag;
+}
+
+/// <summary>
+/// Code attached to an animator state: one instance per animator that runs the controller. Enter runs when the
+/// state becomes current or the destination of a cross-fade, update once per animator update while it plays
+/// (with its normalized time), exit when it is left.
+/// </summary>
+public abstract class StateMachineBehaviour
+{
+    public virtual void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
+    public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
+    public virtual void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
 }
 
 /// <summary>Lets a behaviour bind its animation-event receivers by name once, as delegates.</summary>
@@ -259,48 +298,11 @@ public sealed class AnimationEventBinder
     public void Bind(string functionName, Action<AnimationEvent> handler) => handlers[functionName] = handler;
 }
 
-/// <summary>A behaviour that receives clip events from the animator on its object.</summary>
+/// <summary>
+/// A behaviour that receives clip events from the animator (or legacy clip player) on its object.
+/// <see cref="BindAnimationEvents"/> is called once per receiver, the first time an event is due.
+/// </summary>
 public interface IAnimationEventReceiver
 {
     void BindAnimationEvents(AnimationEventBinder binder);
-}
-
-/// <summary>Runs an animator controller on its object and poses the bones under it.</summary>
-public sealed class Animator : Core.Behaviour
-{
-    public AnimatorController? runtimeAnimatorController { get; set; }
-    public float speed { get; set; } = 1f;
-    public bool applyRootMotion { get; set; }
-
-    public void SetBool(string name, bool value) { _ = name; _ = value; }
-    public bool GetBool(string name) { _ = name; return false; }
-    public void SetFloat(string name, float value) { _ = name; _ = value; }
-    public float GetFloat(string name) { _ = name; return 0f; }
-    public void SetInteger(string name, int value) { _ = name; _ = value; }
-    public int GetInteger(string name) { _ = name; return 0; }
-    public void SetTrigger(string name) => _ = name;
-    public void ResetTrigger(string name) => _ = name;
-
-    /// <summary>Jumps to a state (normalized time optional).</summary>
-    public void Play(string stateName, int layer = 0, float normalizedTime = 0f) { _ = stateName; _ = layer; _ = normalizedTime; }
-    public void CrossFade(string stateName, float duration, int layer = 0) { _ = stateName; _ = duration; _ = layer; }
-    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) { _ = layer; return default; }
-    public AnimatorStateInfo GetNextAnimatorStateInfo(int layer) { _ = layer; return default; }
-    public bool IsInTransition(int layer) { _ = layer; return false; }
-    /// <summary>Back to the default state with default parameters.</summary>
-    public void Rebind() { }
-}
-
-/// <summary>A simple clip player: plays clips by name, cross-fades between them.</summary>
-public sealed class LegacyAnimation : Core.Behaviour
-{
-    public bool playAutomatically { get; set; } = true;
-    public AnimationClip? clip { get; set; }
-    public void AddClip(AnimationClip c, string name) { _ = c; _ = name; }
-    public bool Play(string name) { _ = name; return false; }
-    public bool Play() => false;
-    public void CrossFade(string name, float fadeLength = 0.3f) { _ = name; _ = fadeLength; }
-    public bool IsPlaying(string name) { _ = name; return false; }
-    public bool isPlaying => false;
-    public void Stop() { }
 }
