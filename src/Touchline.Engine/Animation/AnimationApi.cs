@@ -110,7 +110,8 @@ public sealed class AnimationClip : Motion
 /// <summary>
 /// A one-dimensional blend of motions by a float (or int) parameter: the two children whose thresholds enclose the
 /// parameter share the pose linearly; below the lowest or above the highest threshold that child alone plays.
-/// While it plays, the state's length is the weighted length of its children, so they keep in step.
+/// While it plays, the state's length is the weighted length of its children, so they keep in step, and clip events
+/// come from the heavier child only (at each level of nested trees), so two blended clips never both fire.
 /// </summary>
 public sealed class BlendTree : Motion
 {

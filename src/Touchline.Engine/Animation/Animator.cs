@@ -161,8 +161,11 @@ public sealed partial class Animator : Core.Behaviour, IAnimationTicker, IGenera
             return -1;
         }
         AnimatorControllerParameterType actual = plan.types[i];
-        if (actual != wanted && !(IsFlag(actual) && IsFlag(wanted)) && plan.log.mismatchedParameters.Add(name))
+        if (actual != wanted && !plan.mismatchLogged[i] && !(IsFlag(actual) && IsFlag(wanted)))
+        {
+            plan.mismatchLogged[i] = true;
             Log.Warning("Animator parameter " + name + " of " + plan.controller.name + " is a " + actual + ", used as a " + wanted);
+        }
         return i;
     }
 

@@ -7,7 +7,6 @@ namespace Touchline.Engine.Animation;
 internal sealed class LogOnce
 {
     internal readonly HashSet<string> unknownParameters = new(StringComparer.Ordinal);
-    internal readonly HashSet<string> mismatchedParameters = new(StringComparer.Ordinal);
     internal readonly HashSet<string> unknownStates = new(StringComparer.Ordinal);
     internal readonly HashSet<string> unknownClips = new(StringComparer.Ordinal);
     internal readonly HashSet<string> missingReceivers = new(StringComparer.Ordinal);
@@ -155,6 +154,8 @@ internal sealed class ControllerPlan
     internal readonly int signature;
     internal readonly AnimatorControllerParameter[] parameters;
     internal readonly AnimatorControllerParameterType[] types;
+    /// <summary>Per parameter: a call of another kind has been logged already.</summary>
+    internal readonly bool[] mismatchLogged;
     internal readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
     internal readonly StatePlan[] states;
     internal readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
@@ -186,6 +187,7 @@ internal sealed class ControllerPlan
         parameters = ps.ToArray();
         types = new AnimatorControllerParameterType[parameters.Length];
         for (int i = 0; i < parameters.Length; i++) types[i] = parameters[i].type;
+        mismatchLogged = new bool[parameters.Length];
 
         var made = new Dictionary<Motion, MotionPlan>(ReferenceEqualityComparer.Instance);
         int slots = 0;

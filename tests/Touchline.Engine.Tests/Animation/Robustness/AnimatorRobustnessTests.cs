@@ -38,8 +38,9 @@ public sealed class AnimatorRobustnessTests : AnimationTest
         c.AddParameter("moving", AnimatorControllerParameterType.Bool);
         c.AddState("A", null);
         (_, Animator a, _) = Rig(c);
-        a.SetInteger("blend", 3);
+        for (int i = 0; i < 3; i++) a.SetInteger("blend", 3);
         Assert.Equal(3f, a.GetFloat("blend"));
+        Assert.Equal(1, LinesWith("blend of c is a Float"));
         a.SetTrigger("moving");
         Assert.True(a.GetBool("moving"));
         a.SetFloat("moving", 0f);
