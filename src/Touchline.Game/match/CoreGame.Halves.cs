@@ -3,17 +3,102 @@ namespace Touchline.Game.match;
 public sealed partial class CoreGame
 {
     /// <summary>Minute 45: whistle, footballers walk off, the half-time summary follows two seconds later.</summary>
-    private void StartHalfTime() { }
+    private void StartHalfTime()
+    {
+        bFirstHalf = 2;
+        SoundEffectManager.mInstance?.playWhislteSound();
+        state = InGameState.BREAK_TIME;
+        if (cameraScript is not null) cameraScript.targetOffsetPos = cameraScript.normalOffset;
+        showHudMenu("Half Time");
+        ProfileStandIn.isHalfTimeAnimationRunning = true;
+        Invoke(nameof(PlayHalfTimeAnimation), _playHalfTimeAnimation ?? PlayHalfTimeAnimation, 2f);
+    }
 
     /// <summary>Shows the half-time summary (called two seconds after half time).</summary>
-    public void PlayHalfTimeAnimation() { }
+    public void PlayHalfTimeAnimation()
+    {
+        GameStatsScript.ownTeamGoals = score_local;
+        GameStatsScript.otherTeamGoals = score_visiting;
+        if (!ProfileStandIn.isHalfTimeAnimationRunning) return;
+        ProfileStandIn.isHalfTimeAnimationRunning = false;
+        goalKeeperOwn?.SetActive(false);
+        goalKeeperOpponent?.SetActive(false);
+        ShowSummary(false);
+    }
 
     /// <summary>Starts the second half with ends swapped; the opponent kicks off.</summary>
-    public void SetupGameAfterHalf() { }
+    public void SetupGameAfterHalf()
+    {
+        goalKeeperOwn?.SetActive(true);
+        goalKeeperOpponent?.SetActive(true);
+        isGoalScored = false;
+        scoredbylocal = true;
+        scoredbyvisiting = false;
+        isHalfTime = true;
+        setupTeamsAfterHalftimeGoalChange();
+        state = InGameState.PREPARE_TO_KICK_OFF;
+        if (cameraScript is not null) cameraScript.targetOffsetPos = cameraScript.normalOffset;
+    }
 
     /// <summary>Full time: records the result and schedules the full-time summary.</summary>
-    public void gamefinished() { }
+    public void gamefinished()
+    {
+        showHudMenu("Time End");
+        SoundEffectManager.mInstance?.stopFinalTimeSound();
+        goalKeeperOwn?.SetActive(false);
+        goalKeeperOpponent?.SetActive(false);
+        if (score_local < score_visiting)
+        {
+            ProfileStandIn.winner = "AI";
+            // needs the preference store: "ContinounsMatchedWon" = 0
+        }
+        else
+        {
+            ProfileStandIn.winner = "PLAYER";
+            // needs ControllerScript.recordAMatchComplete() and recordAMatchWon()
+            ProfileStandIn.matchesPlayed++;
+            ProfileStandIn.matchesWon++;
+            // hook: with at least 10 achievements unlocked (AchievementManager.getTotalNumberOfAchievementsUnlocked()),
+            // matchesNeedToUpgradeLevel counts down and at 0 goes back to 5 while the player level rises by one
+        }
+        GameStatsScript.ownTeamGoals = score_local;
+        GameStatsScript.otherTeamGoals = score_visiting;
+        state = InGameState.BREAK_TIME;
+        if (Ball is not null) Ball.owner = null;
+        Transform? ballT = BallTransform;
+        if (ballT is not null && center is not null) ballT.position = center.position;
+        Invoke(nameof(displayMatchEndMenu), _displayMatchEndMenu ?? displayMatchEndMenu, 2f);
+    }
 
     /// <summary>Shows the full-time summary (called two seconds after full time).</summary>
-    public void displayMatchEndMenu() { }
+    public void displayMatchEndMenu()
+    {
+        if (referee is not null) referee.SetActive(false);
+        GameObject? hud = GameObject.FindWithTag(Tags.HUD);
+        if (hud is not null) Destroy(hud);
+        ShowSummary(true);
+    }
+
+    /// <summary>Whether the full-time summary has been asked for (the match is over).</summary>
+    public bool matchOver { get; private set; }
+
+    /// <summary>Whether the half-time summary is showing and waits for its continue button.</summary>
+    public bool waitingForSecondHalf { get; private set; }
+
+    private void ShowSummary(bool fullTime)
+    {
+        if (fullTime) matchOver = true;
+        else waitingForSecondHalf = true;
+        Prefab? summary = InstantiateMenuManager.mInstance?.summaryMenu;
+        if (summary is not null) Instantiate(summary);
+    }
+
+    /// <summary>The half-time summary's continue button: normal time again and the second half starts.</summary>
+    public void ContinueAfterHalfTime()
+    {
+        if (!waitingForSecondHalf) return;
+        waitingForSecondHalf = false;
+        Time.timeScale = 1f;
+        SetupGameAfterHalf();
+    }
 }

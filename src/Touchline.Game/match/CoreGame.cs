@@ -140,6 +140,11 @@ public sealed partial class CoreGame : Behaviour, IFixedUpdate
     public GameObject? cornerTrigger1, cornerTrigger2;
     public GameObject? goalTrigger1, goalTrigger2;
     public GameObject? areaTrigger1, areaTrigger2;
+    /// <summary>
+    /// Goal line (z) of the user's keeper in the second half. The user defends the goal line at -25 in the first
+    /// half and the one at +25 after the ends are exchanged; the opponent's keeper takes the opposite line.
+    /// </summary>
+    public float SecondHalfOwnKeeperZ = 25f;
 
     // ---- presentation references ----
 
@@ -162,6 +167,11 @@ public sealed partial class CoreGame : Behaviour, IFixedUpdate
     public Vector3 ballvelocity;
     public bool ballTransformToHand;
     public int goalAttempts;
+
+    // ---- bookkeeping of our own (not read by play) ----
+
+    /// <summary>Restarts staged in this match, by kind.</summary>
+    public readonly MatchRecord record = new();
 
     /// <summary>The current match state.</summary>
     public InGameState GetState() => state;

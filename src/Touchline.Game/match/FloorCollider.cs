@@ -4,5 +4,8 @@ namespace Touchline.Game.match;
 public sealed class FloorCollider : Behaviour, ICollisionEnter
 {
     /// <summary>The ball hit the ground: the pending corner header is disarmed.</summary>
-    public void OnCollisionEnter(Collision collision) => _ = collision;
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (collision.gameObject.CompareTag(Tags.Ball)) ProfileStandIn.headerPlayerCheck = false;
+    }
 }

@@ -12,11 +12,52 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
     /// <summary>13 − 2 × the match-length setting; 1 until the match starts.</summary>
     public int timeFactor = 1;
     public CoreGame? inGame;
-    // needs the UI toolkit: thisText (the text on the same object)
+    // needs the UI toolkit: thisText (the text on the same object); the HUD copies `text` into it
+    /// <summary>What the clock shows, "mm:ss".</summary>
+    public string text = "00:00";
+    /// <summary>Seconds of game time the clock has run (open play), for balancing and reports.</summary>
+    public double openPlaySeconds;
 
     /// <summary>Finds the controller and derives the clock speed from the match-length setting.</summary>
-    protected override void Start() { }
+    protected override void Start()
+    {
+        inGame = Corner_Script.MainCameraController();
+        // needs ControllerScript.getGamePlayTimeFactor()
+        timeFactor = 13 - 2 * ProfileStandIn.gamePlayTimeFactor;
+    }
 
     /// <summary>Advances the clock while the match is in open play and updates minutes, seconds and the text.</summary>
-    public void Update() { }
+    public void Update()
+    {
+        if (inGame is not null && inGame.shouldKickOffNow && inGame.state == CoreGame.InGameState.PLAYING)
+        {
+            timeMatch += Time.deltaTime * TRANSFORM_TIME * timeFactor;
+            openPlaySeconds += Time.deltaTime;
+        }
+        int a = (int)(timeMatch * 100f);
+        minutes = a / 6000;
+        seconds = a % 6000 / 100;
+        CoreGame.gameTime = minutes;
+        text = ClockText(minutes, seconds);
+    }
+
+    private const int CachedMinutes = 100;
+    private static readonly string[] s_texts = new string[CachedMinutes * 60];
+
+    /// <summary>"mm:ss" with two digits each; the strings are made once and kept.</summary>
+    internal static string ClockText(int m, int s)
+    {
+        if (m < 0 || m >= CachedMinutes || s < 0 || s >= 60) return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, s);
+        int i = m * 60 + s;
+        return s_texts[i] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, s);
+    }
+
+    /// <summary>Makes every clock text ahead of a match, so the clock never builds a string while it runs.</summary>
+    public static void Warm()
+    {
+        for (int m = 0; m < CachedMinutes; m++)
+        {
+            for (int s = 0; s < 60; s++) ClockText(m, s);
+        }
+    }
 }

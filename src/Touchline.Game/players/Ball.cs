@@ -63,6 +63,8 @@ public sealed partial class Ball : Behaviour, IUpdate, IFixedUpdate, ICollisionE
     }
 
     public CoreGame? coreGame;
+    /// <summary>A goalkeeper holds the ball (read by the goal-line triggers).</summary>
+    public bool isGoalKeeperHoldingBall => owner is not null && (owner.CompareTag(Tags.GoalKeeper) || owner.CompareTag(Tags.GoalKeeper_Opponent));
     /// <summary>A targeted pass is travelling.</summary>
     public bool isPassing;
     /// <summary>The receiver of the travelling pass.</summary>

@@ -1,0 +1,143 @@
+namespace Touchline.Game.content;
+
+/// <summary>
+/// Every authored number of the "Football_Match" scene, in one place. Metres and seconds; the pitch's long axis is
+/// world z, the centre spot at the origin; in the first half the user's team defends the goal line at z = -25.
+/// </summary>
+public static class MatchLayout
+{
+    // ---- pitch ----
+    /// <summary>Goal lines at z = ±HalfLength.</summary>
+    public const float HalfLength = 25f;
+    /// <summary>Touch lines at x = ±HalfWidth.</summary>
+    public const float HalfWidth = 15f;
+    /// <summary>How far the boards stand outside the lines.</summary>
+    public const float BoardMargin = 2.5f;
+    public const float BoardHeight = 1f;
+    public const float BoardThickness = 0.6f;
+    public const float GroundThickness = 1f;
+
+    // ---- goals ----
+    /// <summary>Posts stand at x = ±GoalHalfWidth (inner faces).</summary>
+    public const float GoalHalfWidth = 2.75f;
+    public const float GoalHeight = 2.1f;
+    public const float GoalDepth = 1.4f;
+    /// <summary>Thickness of posts and bar (thick enough that a hard shot cannot pass through).</summary>
+    public const float PostThickness = 0.14f;
+    public const float NetThickness = 0.2f;
+
+    // ---- trigger volumes ----
+    /// <summary>Goal trigger: from this far behind the goal line to the back net.</summary>
+    public const float GoalTriggerStart = 0.15f;
+    /// <summary>Goal-line triggers beside the goal: from this far behind the line, this deep.</summary>
+    public const float GoalLineTriggerStart = 0.15f;
+    public const float GoalLineTriggerDepth = 2f;
+    /// <summary>Touch-line triggers: from this far outside the line, this deep.</summary>
+    public const float TouchTriggerStart = 0.15f;
+    public const float TouchTriggerDepth = 2f;
+    public const float TriggerHeight = 6f;
+    /// <summary>Penalty areas: x within ±AreaHalfWidth, this deep from the goal line.</summary>
+    public const float AreaHalfWidth = 8f;
+    public const float AreaDepth = 7f;
+
+    // ---- spots ----
+    /// <summary>Corner spots this far inside both lines.</summary>
+    public const float CornerInset = 0.5f;
+    /// <summary>Goal-kick spots this far in front of the goal line.</summary>
+    public const float GoalKickDistance = 3f;
+    /// <summary>Free-kick spots this far in front of the goal attacked.</summary>
+    public const float FreeKickDistance = 11f;
+    /// <summary>The gates the teams walk to at half and full time.</summary>
+    public static readonly Vector3 OwnGate = new(HalfWidth + BoardMargin, 0f, -4f);
+    public static readonly Vector3 OpponentGate = new(HalfWidth + BoardMargin, 0f, 4f);
+
+    // ---- footballers ----
+    public const float CapsuleRadius = 0.35f;
+    public const float CapsuleHeight = 1.8f;
+    public const float CapsuleCentre = 0.9f;
+    /// <summary>The foot point where a dribbled ball sits.</summary>
+    public static readonly Vector3 NodeBall = new(0.12f, 0.11f, 0.55f);
+    /// <summary>Authored attack speed of the opponents (their running base).</summary>
+    public const float OpponentAttackSpeed = 3.5f;
+
+    // ---- keepers ----
+    public const float KeeperCapsuleRadius = 0.4f;
+    public const float KeeperCapsuleHeight = 1.85f;
+    public const float KeeperCapsuleCentre = 0.91f;
+    /// <summary>Keeper spots on the goal lines.</summary>
+    public const float KeeperLine = HalfLength;
+
+    // ---- ball ----
+    public const float BallRadius = 0.11f;
+    public const float BallMass = 6f;
+    public const float BallDrag = 0.5f;
+    public const float BallAngularDrag = 1f;
+    public const float BallBounce = 0.55f;
+    public const float BallFriction = 0.5f;
+    public const float GroundFriction = 0.6f;
+    public const float BoardBounce = 0.45f;
+    public const float FrameBounce = 0.6f;
+    public const float NetBounce = 0.05f;
+    public const float NetFriction = 1f;
+
+    // ---- camera ----
+    public static readonly Vector3 CameraPosition = new(22f, 8f, 0f);
+    public static readonly Vector3 CameraEuler = new(40f, -90f, 0f);
+    public static readonly Vector3 CameraNormalOffset = new(20f, 8f, 0f);
+    public static readonly Vector3 CameraBreakOffset = new(26f, 12f, 0f);
+
+    // ---- formations (first half; the user attacks +z) ----
+    /// <summary>Home spots and roles of the user's team.</summary>
+    public static readonly (Vector3 spot, TypePlayer role)[] UserHomes =
+    [
+        (new(0f, 0f, -16f), TypePlayer.DEFENDER),
+        (new(-7f, 0f, -5f), TypePlayer.MIDDLER),
+        (new(7f, 0f, -5f), TypePlayer.MIDDLER),
+        (new(0f, 0f, 9f), TypePlayer.ATTACKER),
+    ];
+
+    /// <summary>Home spots and roles of the opponent.</summary>
+    public static readonly (Vector3 spot, TypePlayer role)[] OpponentHomes =
+    [
+        (new(0f, 0f, 16f), TypePlayer.DEFENDER),
+        (new(7f, 0f, 5f), TypePlayer.MIDDLER),
+        (new(-7f, 0f, 5f), TypePlayer.MIDDLER),
+        (new(0f, 0f, -9f), TypePlayer.ATTACKER),
+    ];
+
+    /// <summary>Kick-off line-up of the user's team (own half).</summary>
+    public static readonly Vector3[] UserKickOff =
+    [
+        new(-1f, 0f, -1.5f),
+        new(2f, 0f, -1.5f),
+        new(6f, 0f, -7f),
+        new(0f, 0f, -14f),
+    ];
+
+    /// <summary>Kick-off line-up of the opponent (own half).</summary>
+    public static readonly Vector3[] OpponentKickOff =
+    [
+        new(2f, 0f, 1.5f),
+        new(-1f, 0f, 1.5f),
+        new(-6f, 0f, 7f),
+        new(0f, 0f, 14f),
+    ];
+
+    /// <summary>Corner and free-kick line-up of the user's team: a pair near each goal, serving corners at either end.</summary>
+    public static readonly Vector3[] UserCorner =
+    [
+        new(9f, 0f, 20.5f),
+        new(-9f, 0f, 20.5f),
+        new(9f, 0f, -20.5f),
+        new(-9f, 0f, -20.5f),
+    ];
+
+    /// <summary>Corner and free-kick line-up of the opponent.</summary>
+    public static readonly Vector3[] OpponentCorner =
+    [
+        new(8f, 0f, -21.5f),
+        new(-8f, 0f, -21.5f),
+        new(8f, 0f, 21.5f),
+        new(-8f, 0f, 21.5f),
+    ];
+}

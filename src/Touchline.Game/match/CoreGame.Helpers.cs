@@ -1,0 +1,90 @@
+namespace Touchline.Game.match;
+
+public sealed partial class CoreGame
+{
+    public const string PassLabel = "PASS";
+    public const string SlideLabel = "SLIDE";
+    public const string CornerLabel = "CORNER";
+    public const string ThrowLabel = "THROW";
+
+    /// <summary>What the pass button reads; the HUD draws it on its label.</summary>
+    public string passButtonLabel = PassLabel;
+    /// <summary>The pass button shows its pass sprite (otherwise the slide sprite).</summary>
+    public bool passButtonShowsPass = true;
+
+    // needs ControllerScript.hasUserRatedApp()
+    private static bool userHasRated => false;
+
+    /// <summary>The footballer components of <see cref="players"/> and <see cref="opponents"/>, entry for entry.</summary>
+    private void CacheSquads()
+    {
+        _playerComps = new Player?[players.Count];
+        for (int i = 0; i < players.Count; i++) _playerComps[i] = players[i].GetComponent<Player>();
+        _opponentComps = new Player?[opponents.Count];
+        for (int i = 0; i < opponents.Count; i++) _opponentComps[i] = opponents[i].GetComponent<Player>();
+        _gkOwn = goalKeeperOwn is null ? null : goalKeeperOwn.GetComponent<GoalKeeper>();
+        _gkOpponent = goalKeeperOpponent is null ? null : goalKeeperOpponent.GetComponent<GoalKeeper>();
+        Ball ??= sphere;
+        sphere ??= Ball;
+        _ballBody = Ball is null ? null : Ball.GetComponent<Rigidbody>();
+    }
+
+    private static Player? PlayerAt(Player?[] list, int i) => i < list.Length ? list[i] : null;
+
+    private Transform? BallTransform => Ball is null ? null : Ball.transform;
+
+    private Rigidbody? BallBody => Ball is not null && Ball.BallRigidbody is not null ? Ball.BallRigidbody : _ballBody;
+
+    private static bool IsActive(Player? p) => p is not null && p.gameObject.activeInHierarchy;
+
+    private void SetAllFootballers(Player_State s)
+    {
+        foreach (Player? p in _playerComps) p?.SetState(s);
+        foreach (Player? p in _opponentComps) p?.SetState(s);
+    }
+
+    /// <summary>A keeper to RESTING, optionally back on his spot.</summary>
+    private static void RestKeeper(GoalKeeper? gk, bool toSpot)
+    {
+        if (gk is null) return;
+        if (toSpot) gk.transform.position = gk.initial_Position;
+        gk.state = GoalKeeper_State.RESTING;
+    }
+
+    /// <summary>Turns a transform about the vertical axis to face a point (no turn when the point is straight above or below).</summary>
+    internal static void FaceFlat(Transform t, Vector3 target)
+    {
+        Vector3 d = target - t.position;
+        d.Y = 0f;
+        if (d.LengthSquared() < 1e-10f) return;
+        t.rotation = Quaternion.LookRotation(d);
+    }
+
+    private void FaceBall(Transform t)
+    {
+        Transform? b = BallTransform;
+        if (b is not null) FaceFlat(t, b.position);
+    }
+
+    /// <summary>The kick-off taker beside the ball with the ball, the receiver three metres ahead of him.</summary>
+    private void PlaceKickOffPair(Player? taker, Player? receiver)
+    {
+        Transform? b = BallTransform;
+        if (taker is null || b is null) return;
+        Vector3 spot = b.position + new Vector3(0.5f, 0f, 0f);
+        taker.transform.position = new Vector3(spot.X, taker.transform.position.Y, spot.Z);
+        FaceBall(taker.transform);
+        if (receiver is not null)
+        {
+            receiver.transform.position = taker.transform.position + taker.transform.forward * 3f;
+            FaceBall(receiver.transform);
+        }
+        taker.SetState(Player_State.KICK_OFFER);
+        if (Ball is not null) Ball.owner = taker.gameObject;
+    }
+
+    /// <summary>The Player of a footballer object, or null.</summary>
+    private static Player? PlayerOf(GameObject? go) => go is null ? null : go.GetComponent<Player>();
+
+    private static string TagOf(GameObject? go) => go is null ? "" : go.tag;
+}
