@@ -1,6 +1,7 @@
 using Touchline.Engine.Animation;
 using Touchline.Engine.Core;
 using Touchline.Engine.Physics;
+using Touchline.Engine.Storage;
 using Touchline.Engine.Tweening;
 
 namespace Touchline.Engine.Hosting;
@@ -127,6 +128,9 @@ public static class EngineRuntime
         Time.Reset();
         GameRandom.Reset();
         CosmeticRandom.Reset();
+        PreferenceStore.Reset();
+        DataFolder.Reset();
+        AtomicFile.faultInjection = null;
         Application.Reset();
         Screen.Reset();
         EngineLoop.Reset();
