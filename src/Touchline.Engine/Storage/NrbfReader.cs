@@ -61,7 +61,7 @@ public static class NrbfReader
                 UndoTruncatedTypeNames = false,
                 TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = 20 },
             };
-            SerializationRecord root = NrbfDecoder.Decode(stream, options, leaveOpen: false);
+            SerializationRecord root = NrbfDecoder.Decode(stream, options, leaveOpen: true);
             if (stream.Position != stream.Length)
             {
                 error = "data after the end of the object graph";
