@@ -1,11 +1,132 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Touchline.Engine.Core;
+using Touchline.Engine.Hosting;
+using Touchline.Game.content;
+using Touchline.Game.progress;
+
 namespace Touchline.App;
 
+/// <summary>
+/// `touchline simulate`: headless matches with the bot at the user's controls, one JSON line per match and a summary.
+/// </summary>
 public static class SimulateCommand
 {
     public static int Run(CommandLine options)
     {
-        _ = options;
-        Console.Error.WriteLine("touchline: 'simulate' is not built yet");
-        return 1;
+        int matches = options.GetInt("--matches", 1);
+        int seed = options.GetInt("--seed", 1);
+        string modeName = options.Get("--mode") ?? "quick";
+        if (matches < 1)
+        {
+            Console.Error.WriteLine("touchline: --matches must be at least 1");
+            return 2;
+        }
+        GameMode mode;
+        switch (modeName)
+        {
+            case "quick": mode = GameMode.QUICK_MATCH; break;
+            case "training": mode = GameMode.TRAINING; break;
+            default:
+                Console.Error.WriteLine("touchline: --mode must be quick or training");
+                return 2;
+        }
+
+        string? dataDir = options.Get("--data-dir");
+        bool tempFolder = dataDir is null;
+        string folder = dataDir ?? Path.Combine(Path.GetTempPath(), "touchline-simulate-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // needs ControllerScript.getGamePlayTimeFactor() read from the profile in the data folder
+            int length = options.Has("--length") ? options.GetInt("--length", 2) : 2;
+            if (length is < 1 or > 5)
+            {
+                Console.Error.WriteLine("touchline: --length must be 1 to 5");
+                return 2;
+            }
+            return Simulate(matches, seed, length, mode, folder);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("touchline: simulation failed: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            if (tempFolder)
+            {
+                try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
     }
+
+    private static int Simulate(int matches, int seed, int length, GameMode mode, string folder)
+    {
+        Application.persistentDataPath = folder;
+        double totalGame = 0, totalWall = 0;
+        long totalGoals = 0;
+        int totalExceptions = 0;
+        var line = new StringBuilder(512);
+        for (int i = 0; i < matches; i++)
+        {
+            int matchSeed = seed + i;
+            var runner = new MatchRunner(matchSeed, length, mode);
+            var clock = Stopwatch.StartNew();
+            MatchResult r;
+            int thrown = 0;
+            try
+            {
+                runner.Start();
+                runner.RunToEnd();
+            }
+            catch (Exception e)
+            {
+                thrown = 1;
+                Console.Error.WriteLine("touchline: match " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + e);
+            }
+            clock.Stop();
+            r = runner.Result();
+            r.exceptions += thrown;
+            double wallMs = clock.Elapsed.TotalMilliseconds;
+            totalGame += r.gameSeconds;
+            totalWall += wallMs / 1000.0;
+            totalGoals += r.scoreLocal + r.scoreVisiting;
+            totalExceptions += r.exceptions;
+
+            line.Clear();
+            line.Append("{\"match\": ").Append(I(i + 1))
+                .Append(", \"seed\": ").Append(I(matchSeed))
+                .Append(", \"length\": ").Append(I(length))
+                .Append(", \"score_local\": ").Append(I(r.scoreLocal))
+                .Append(", \"score_visiting\": ").Append(I(r.scoreVisiting))
+                .Append(", \"winner\": \"").Append(r.winner).Append('"')
+                .Append(", \"passes\": [").Append(I(r.ownPasses)).Append(", ").Append(I(r.otherPasses)).Append(']')
+                .Append(", \"attacks\": [").Append(I(r.ownAttacks)).Append(", ").Append(I(r.otherAttacks)).Append(']')
+                .Append(", \"restarts\": {\"kick_off\": ").Append(I(r.kickOffs))
+                .Append(", \"corner\": ").Append(I(r.corners))
+                .Append(", \"goal_kick\": ").Append(I(r.goalKicks))
+                .Append(", \"throw_in\": ").Append(I(r.throwIns))
+                .Append(", \"free_kick\": ").Append(I(r.freeKicks)).Append('}')
+                .Append(", \"keeper_saves\": [").Append(I(r.ownSaves)).Append(", ").Append(I(r.otherSaves)).Append(']')
+                .Append(", \"open_play_seconds\": ").Append(F(r.openPlaySeconds, 2))
+                .Append(", \"steps\": ").Append(r.steps.ToString(CultureInfo.InvariantCulture))
+                .Append(", \"wall_ms\": ").Append(F(wallMs, 0))
+                .Append(", \"exceptions\": ").Append(I(r.exceptions))
+                .Append('}');
+            Console.WriteLine(line.ToString());
+        }
+        double factor = totalWall > 0 ? totalGame / totalWall : 0;
+        Console.WriteLine("{\"summary\": true, \"matches\": " + I(matches)
+            + ", \"goals_per_match\": " + F((double)totalGoals / matches, 2)
+            + ", \"realtime_factor\": " + F(factor, 1)
+            + ", \"exceptions\": " + I(totalExceptions) + "}");
+        EngineRuntime.ResetAll();
+        return 0;
+    }
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string F(double v, int decimals) => v.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 }

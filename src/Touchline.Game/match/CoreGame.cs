@@ -173,6 +173,9 @@ public sealed partial class CoreGame : Behaviour, IFixedUpdate
     /// <summary>Restarts staged in this match, by kind.</summary>
     public readonly MatchRecord record = new();
 
+    /// <summary>Counts a save by a keeper (called where the keeper's contact with a shot is judged a save).</summary>
+    public void CountKeeperSave(GameObject keeper) => record.CountSave(keeper);
+
     /// <summary>The current match state.</summary>
     public InGameState GetState() => state;
 

@@ -1,0 +1,105 @@
+using Touchline.Engine.Hosting;
+
+namespace Touchline.Game.content;
+
+/// <summary>The outcome of one headless match, as the simulate report and the tests read it.</summary>
+public sealed class MatchResult
+{
+    public int scoreLocal, scoreVisiting;
+    public string winner = "";
+    public int ownPasses, otherPasses, ownAttacks, otherAttacks;
+    public int kickOffs, corners, goalKicks, throwIns, freeKicks;
+    public int ownSaves, otherSaves;
+    public double openPlaySeconds;
+    public long steps;
+    public long frames;
+    public double gameSeconds;
+    public int exceptions;
+    public bool finished;
+}
+
+/// <summary>
+/// Runs one match headless with the bot at the user's controls: a fresh runtime, the seed, the match length and the
+/// mode, the "Football_Match" scene, then frames until the full-time summary is asked for.
+/// </summary>
+public sealed class MatchRunner
+{
+    /// <summary>Frames after which a match that never reaches full time is given up (an hour of game time).</summary>
+    public const int MaxFrames = 60 * 60 * 60;
+
+    private int _exceptionsBefore;
+
+    public MatchRunner(int seed, int length, GameMode mode)
+    {
+        this.seed = seed;
+        this.length = length;
+        this.mode = mode;
+    }
+
+    public int seed { get; }
+    public int length { get; }
+    public GameMode mode { get; }
+    public HeadlessHost host { get; private set; } = null!;
+    public MatchBot bot { get; private set; } = null!;
+
+    /// <summary>Resets the runtime, seeds play, loads the scene and hands the controls to the bot.</summary>
+    public void Start()
+    {
+        EngineRuntime.ResetAll();
+        MatchStatics.Reset();
+        GameRandom.InitState(seed);
+        CosmeticRandom.InitState(seed);
+        // needs ControllerScript.setGamePlayTimeFactor(length)
+        ProfileStandIn.gamePlayTimeFactor = Math.Clamp(length, 1, 5);
+        GameModeManager.mode = mode;
+        host = new HeadlessHost();
+        bot = new MatchBot(seed);
+        host.input.perFrame = bot.Fill;
+        FootballMatchScene.Register();
+        _exceptionsBefore = World.exceptionCount;
+        host.LoadScene(FootballMatchScene.SceneName);
+    }
+
+    /// <summary>Whether the full-time summary has been asked for.</summary>
+    public bool Over => CoreGame.inGame is { } core && core.matchOver;
+
+    /// <summary>Runs frames until full time (or the frame cap).</summary>
+    public void RunToEnd()
+    {
+        while (!Over && host.frames < MaxFrames) host.Step();
+    }
+
+    /// <summary>What the match produced so far.</summary>
+    public MatchResult Result()
+    {
+        var r = new MatchResult
+        {
+            ownPasses = GameStatsScript.ownTeamPasses,
+            otherPasses = GameStatsScript.otherTeamPasses,
+            ownAttacks = GameStatsScript.ownTeamAttacks,
+            otherAttacks = GameStatsScript.otherTeamAttacks,
+            winner = ProfileStandIn.winner,
+            steps = EngineLoop.fixedStepCount,
+            frames = host.frames,
+            gameSeconds = Time.time,
+            exceptions = World.exceptionCount - _exceptionsBefore,
+            finished = Over,
+        };
+        CoreGame? core = CoreGame.inGame;
+        if (core is not null)
+        {
+            r.scoreLocal = core.score_local;
+            r.scoreVisiting = core.score_visiting;
+            MatchRecord rec = core.record;
+            r.kickOffs = rec.kickOffs;
+            r.corners = rec.corners;
+            r.goalKicks = rec.goalKicks;
+            r.throwIns = rec.throwIns;
+            r.freeKicks = rec.freeKicks;
+            r.ownSaves = rec.ownKeeperSaves;
+            r.otherSaves = rec.opponentKeeperSaves;
+            r.openPlaySeconds = core.scorerTime is null ? 0 : core.scorerTime.openPlaySeconds;
+        }
+        return r;
+    }
+}
