@@ -20,6 +20,9 @@ public static class EngineLoop
     /// <summary>Called after the input is read and before anything else: the UI's pointer and focus handling.</summary>
     public static event Action? afterInput;
 
+    /// <summary>Raised before and after each fixed step (measurement hooks of the bench).</summary>
+    public static event Action? fixedStepStarted, fixedStepEnded;
+
     /// <summary>Fixed steps run in the last frame.</summary>
     public static int fixedStepsLastFrame { get; private set; }
 
@@ -51,6 +54,7 @@ public static class EngineLoop
             steps++;
             Time.s_fixedTime += fixedDt;
             Time.s_inFixedStep = true;
+            fixedStepStarted?.Invoke();
             try
             {
                 World.RunStarts();
@@ -63,6 +67,7 @@ public static class EngineLoop
             finally
             {
                 Time.s_inFixedStep = false;
+                fixedStepEnded?.Invoke();
             }
         }
         if (steps == MaxFixedStepsPerFrame && s_accumulator >= fixedDt) s_accumulator %= fixedDt;
@@ -100,6 +105,8 @@ public static class EngineLoop
         fixedStepsLastFrame = 0;
         fixedStepCount = 0;
         afterInput = null;
+        fixedStepStarted = null;
+        fixedStepEnded = null;
     }
 }
 

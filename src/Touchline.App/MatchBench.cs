@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Touchline.Engine.Core;
+using Touchline.Engine.Hosting;
+using Touchline.Game.content;
+using Touchline.Game.match;
+using Touchline.Game.progress;
+
+namespace Touchline.App;
+
+/// <summary>
+/// The match figures of `touchline bench`: a seeded bot match is played into open play and warmed up, then frames and
+/// physics steps spent in open play are timed and the bytes they allocate counted.
+/// </summary>
+public static class MatchBench
+{
+    public const int Seed = 1;
+    /// <summary>Seconds of play before measuring (kick-off taken, every path warmed).</summary>
+    public const float WarmUpSeconds = 20f;
+    /// <summary>Open-play frames measured.</summary>
+    public const int MeasuredFrames = 3000;
+
+    public sealed class Figures
+    {
+        public double stepUsMedian, stepUsP99, frameUsMedian, allocBytesPerFrame;
+        public int frames, steps;
+    }
+
+    public static Figures Measure()
+    {
+        var runner = new MatchRunner(Seed, 5, GameMode.QUICK_MATCH);
+        runner.Start();
+        HeadlessHost host = runner.host;
+        host.Advance(WarmUpSeconds);
+
+        var stepTimes = new List<double>(MeasuredFrames * 2);
+        var frameTimes = new List<double>(MeasuredFrames);
+        var stepClock = new Stopwatch();
+        long allocated = 0;
+        int allocFrames = 0;
+        Action started = () => stepClock.Restart();
+        Action ended = () =>
+        {
+            stepClock.Stop();
+            stepTimes.Add(stepClock.Elapsed.TotalMicroseconds);
+        };
+        EngineLoop.fixedStepStarted += started;
+        EngineLoop.fixedStepEnded += ended;
+        var frameClock = new Stopwatch();
+        try
+        {
+            int guard = 0;
+            while (frameTimes.Count < MeasuredFrames && guard++ < MeasuredFrames * 20 && !runner.Over)
+            {
+                bool openBefore = InOpenPlay();
+                int stepsBefore = stepTimes.Count;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                frameClock.Restart();
+                host.Step();
+                frameClock.Stop();
+                long after = GC.GetAllocatedBytesForCurrentThread();
+                if (openBefore && InOpenPlay())
+                {
+                    frameTimes.Add(frameClock.Elapsed.TotalMicroseconds);
+                    allocated += after - before;
+                    allocFrames++;
+                }
+                else
+                {
+                    // steps of frames outside open play are not counted
+                    stepTimes.RemoveRange(stepsBefore, stepTimes.Count - stepsBefore);
+                }
+            }
+        }
+        finally
+        {
+            EngineLoop.fixedStepStarted -= started;
+            EngineLoop.fixedStepEnded -= ended;
+        }
+        var f = new Figures
+        {
+            frames = frameTimes.Count,
+            steps = stepTimes.Count,
+            stepUsMedian = Percentile(stepTimes, 0.5),
+            stepUsP99 = Percentile(stepTimes, 0.99),
+            frameUsMedian = Percentile(frameTimes, 0.5),
+            allocBytesPerFrame = allocFrames > 0 ? (double)allocated / allocFrames : 0,
+        };
+        EngineRuntime.ResetAll();
+        return f;
+    }
+
+    private static bool InOpenPlay() => CoreGame.inGame is { } core && core.state == CoreGame.InGameState.PLAYING;
+
+    private static double Percentile(List<double> values, double q)
+    {
+        if (values.Count == 0) return 0;
+        values.Sort();
+        int i = (int)Math.Clamp(Math.Ceiling(q * values.Count) - 1, 0, values.Count - 1);
+        return values[i];
+    }
+}
