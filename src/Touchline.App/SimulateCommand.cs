@@ -64,7 +64,6 @@ public static class SimulateCommand
 
     private static int Simulate(int matches, int seed, int length, GameMode mode, string folder)
     {
-        Application.persistentDataPath = folder;
         double totalGame = 0, totalWall = 0;
         long totalGoals = 0;
         int totalExceptions = 0;
@@ -72,7 +71,7 @@ public static class SimulateCommand
         for (int i = 0; i < matches; i++)
         {
             int matchSeed = seed + i;
-            var runner = new MatchRunner(matchSeed, length, mode);
+            var runner = new MatchRunner(matchSeed, length, mode, folder);
             var clock = Stopwatch.StartNew();
             MatchResult r;
             int thrown = 0;

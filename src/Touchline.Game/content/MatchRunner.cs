@@ -29,12 +29,16 @@ public sealed class MatchRunner
 
     private int _exceptionsBefore;
 
-    public MatchRunner(int seed, int length, GameMode mode)
+    public MatchRunner(int seed, int length, GameMode mode, string? dataFolder = null)
     {
         this.seed = seed;
         this.length = length;
         this.mode = mode;
+        this.dataFolder = dataFolder;
     }
+
+    /// <summary>The data folder the profile is read from and saved to; none keeps it in memory.</summary>
+    public string? dataFolder { get; }
 
     public int seed { get; }
     public int length { get; }
@@ -47,6 +51,7 @@ public sealed class MatchRunner
     {
         EngineRuntime.ResetAll();
         MatchStatics.Reset();
+        if (dataFolder is not null) Touchline.Engine.Storage.DataFolder.Use(dataFolder);
         GameRandom.InitState(seed);
         CosmeticRandom.InitState(seed);
         // needs ControllerScript.setGamePlayTimeFactor(length)

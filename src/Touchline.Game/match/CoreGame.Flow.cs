@@ -1,3 +1,5 @@
+using Touchline.Engine.Storage;
+
 namespace Touchline.Game.match;
 
 public sealed partial class CoreGame
@@ -146,7 +148,9 @@ public sealed partial class CoreGame
         if (gameTime >= 90 && shouldDisplaySummary && bFirstHalf == 2)
         {
             shouldDisplaySummary = false;
-            // needs the preference store: "ScoreLocal" = score_local, "ScoreVisit" = score_visiting
+            PreferenceStore.SetInt("ScoreLocal", score_local);
+            PreferenceStore.SetInt("ScoreVisit", score_visiting);
+            PreferenceStore.Save();
             gamefinished();
         }
     }

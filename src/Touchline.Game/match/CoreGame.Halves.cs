@@ -1,3 +1,5 @@
+using Touchline.Engine.Storage;
+
 namespace Touchline.Game.match;
 
 public sealed partial class CoreGame
@@ -50,7 +52,8 @@ public sealed partial class CoreGame
         if (score_local < score_visiting)
         {
             ProfileStandIn.winner = "AI";
-            // needs the preference store: "ContinounsMatchedWon" = 0
+            PreferenceStore.SetInt("ContinounsMatchedWon", 0);
+            PreferenceStore.Save();
         }
         else
         {
