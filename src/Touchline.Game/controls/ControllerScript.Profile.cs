@@ -1,0 +1,119 @@
+using Touchline.Engine.Storage;
+
+namespace Touchline.Game.controls;
+
+/// <summary>Settings, flags and match records kept in the preference store. Every setter saves the store at once.</summary>
+public static partial class ControllerScript
+{
+    // ---- hooks, wired by the systems that own them ----
+
+    /// <summary>
+    /// Hook: an achievement was earned (called with its name, such as "WIN10MATCHES"); the achievements wire it to
+    /// show the achievement dialog and unlock it.
+    /// </summary>
+    public static Action<string>? onAchievementEarned;
+
+    /// <summary>Hooks to the sound manager's background sounds, wired when it is created.</summary>
+    public static Action? playMenuBackgroundSound, stopMenuBackgroundSound, playMatchBackgroundSound, stopMatchBackgroundSound;
+
+    private static bool IsSet(string key, int defaultValue) => PreferenceStore.GetInt(key, defaultValue) == 1;
+
+    private static void StoreAndSave(string key, int value)
+    {
+        PreferenceStore.SetInt(key, value);
+        PreferenceStore.Save();
+    }
+
+    private static bool InMatchScene() => SceneManager.GetActiveScene().name == MatchSceneName;
+
+    // ---- sound ----
+
+    public static bool isSoundOn() => IsSet(PreferenceKeys.soundEnabled, PreferenceDefaults.soundEnabled);
+
+    /// <summary>
+    /// 1 turns sound on and starts the background sound of the current scene (match or menus); anything else turns
+    /// it off and stops the menu sound and the current scene's sound.
+    /// </summary>
+    public static void toggleSoundOnOff(int shouldSoundEnabled)
+    {
+        if (shouldSoundEnabled == 1)
+        {
+            PreferenceStore.SetInt(PreferenceKeys.soundEnabled, 1);
+            if (InMatchScene()) playMatchBackgroundSound?.Invoke();
+            else playMenuBackgroundSound?.Invoke();
+        }
+        else
+        {
+            PreferenceStore.SetInt(PreferenceKeys.soundEnabled, 0);
+            stopMenuBackgroundSound?.Invoke();
+            if (InMatchScene()) stopMatchBackgroundSound?.Invoke();
+            else stopMenuBackgroundSound?.Invoke();
+        }
+        PreferenceStore.Save();
+    }
+
+    // ---- sharing, rating, tutorial ----
+
+    public static bool isFacebookSharingEnabled() => IsSet(PreferenceKeys.FacebookSharing, PreferenceDefaults.FacebookSharing);
+
+    /// <summary>Stores the switch as given (only 1 reads as on).</summary>
+    public static void toggleFacebookSharingOnOff(int flag) => StoreAndSave(PreferenceKeys.FacebookSharing, flag);
+
+    public static void userHasRatedApp() => StoreAndSave(PreferenceKeys.isRatesUS, 1);
+
+    public static bool hasUserRatedApp() => IsSet(PreferenceKeys.isRatesUS, PreferenceDefaults.isRatesUS);
+
+    public static void userHasViewedTutorial() => StoreAndSave(PreferenceKeys.ViewedTutorial, 1);
+
+    // ---- match records ----
+
+    public static int totalNumberOfMatchesPlayed() => PreferenceStore.GetInt(PreferenceKeys.MatchedPlayed, PreferenceDefaults.MatchedPlayed);
+
+    public static void recordAMatchComplete() => StoreAndSave(PreferenceKeys.MatchedPlayed, totalNumberOfMatchesPlayed() + 1);
+
+    public static int totalNumberOfMatchesWon() => PreferenceStore.GetInt(PreferenceKeys.MatchedWon, PreferenceDefaults.MatchedWon);
+
+    /// <summary>The current winning streak.</summary>
+    public static int totalNumberOfContinounsMatchesWon() =>
+        PreferenceStore.GetInt(PreferenceKeys.ContinounsMatchedWon, PreferenceDefaults.ContinounsMatchedWon);
+
+    /// <summary>
+    /// One more win and one more in the streak. The tenth win and the fifth win in a row each earn their achievement
+    /// once (through <see cref="onAchievementEarned"/>), unless it is already unlocked.
+    /// </summary>
+    public static void recordAMatchWon()
+    {
+        int wins = totalNumberOfMatchesWon() + 1;
+        if (wins == 10 && !IsSet(PreferenceKeys.WIN10MATCHES, PreferenceDefaults.achievement))
+        {
+            onAchievementEarned?.Invoke(PreferenceKeys.WIN10MATCHES);
+        }
+        PreferenceStore.SetInt(PreferenceKeys.MatchedWon, wins);
+
+        int streak = totalNumberOfContinounsMatchesWon() + 1;
+        if (streak == 5 && !IsSet(PreferenceKeys.WIN5CONTINOUSMATHCES, PreferenceDefaults.achievement))
+        {
+            onAchievementEarned?.Invoke(PreferenceKeys.WIN5CONTINOUSMATHCES);
+        }
+        PreferenceStore.SetInt(PreferenceKeys.ContinounsMatchedWon, streak);
+        PreferenceStore.Save();
+    }
+
+    // ---- match length and stadiums ----
+
+    /// <summary>The match-length choice, 1 to 5.</summary>
+    public static void setGamePlayTimeFactor(int factor) => StoreAndSave(PreferenceKeys.GamePlayTimeCounter, factor);
+
+    public static int getGamePlayTimeFactor() => PreferenceStore.GetInt(PreferenceKeys.GamePlayTimeCounter, PreferenceDefaults.GamePlayTimeCounter);
+
+    /// <summary>The chosen stadium, 1 to 3.</summary>
+    public static void setCurrentSelectedStadium(int stadium) => StoreAndSave(PreferenceKeys.CurrentSelectedStadium, stadium);
+
+    public static int getCurrentSelectedStadium() =>
+        PreferenceStore.GetInt(PreferenceKeys.CurrentSelectedStadium, PreferenceDefaults.CurrentSelectedStadium);
+
+    /// <summary>Whether a stadium is unlocked, by its key ("stadium2", "stadium3").</summary>
+    public static bool isStadiumUnlock(string stadium) => IsSet(stadium, 0);
+
+    public static void unlockStadium(string stadium) => StoreAndSave(stadium, 1);
+}

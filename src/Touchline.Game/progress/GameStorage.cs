@@ -1,0 +1,95 @@
+using System.Formats.Nrbf;
+using Touchline.Engine.Storage;
+
+namespace Touchline.Game.progress;
+
+/// <summary>
+/// The tournament file "playerInfo.dat" in the data folder: the table as a serialised System.Collections.ArrayList
+/// of "tournamentTeam" objects, in the .NET binary format (MS-NRBF), rewritten whole and atomically at every save.
+/// Any list of objects of that class and shape loads, whatever library name the file gives them.
+/// </summary>
+public sealed class GameStorage : Behaviour
+{
+    public const string FileName = "playerInfo.dat";
+    public const string ClassName = "tournamentTeam";
+    /// <summary>The library name written with the rows.</summary>
+    public const string LibraryName = "Touchline.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+    /// <summary>A real table is about a kilobyte; anything past these bounds is not one.</summary>
+    private static readonly NrbfLimits s_limits = new() { maxBytes = 256 * 1024, maxItems = 1024 };
+
+    /// <summary>
+    /// Writes the table to the tournament file. Returns false, writing nothing, when a row is missing or the file
+    /// cannot be written (both logged).
+    /// </summary>
+    public static bool Save(List<tournamentTeam> tournamentTeams)
+    {
+        ArgumentNullException.ThrowIfNull(tournamentTeams);
+        var rows = new List<NrbfObject?>(tournamentTeams.Count);
+        foreach (tournamentTeam? team in tournamentTeams)
+        {
+            if (team is null)
+            {
+                Log.Error("Tournament table has an empty row; " + FileName + " not saved");
+                return false;
+            }
+            Log.Info(team.name);
+            rows.Add(new NrbfObject(ClassName, LibraryName)
+                .Add(nameof(tournamentTeam.name), team.name)
+                .Add(nameof(tournamentTeam.pointss), team.pointss)
+                .Add(nameof(tournamentTeam.matchNumber), team.matchNumber)
+                .Add(nameof(tournamentTeam.win), team.win)
+                .Add(nameof(tournamentTeam.lose), team.lose)
+                .Add(nameof(tournamentTeam.draw), team.draw)
+                .Add(nameof(tournamentTeam.playing), team.playing)
+                .Add(nameof(tournamentTeam.alreadyPlayedWithHost), team.alreadyPlayedWithHost));
+        }
+        if (!DataFolder.isOpen)
+        {
+            Log.Warning("No data folder; " + FileName + " not saved");
+            return false;
+        }
+        return DataFolder.WriteAtomic(FileName, NrbfWriter.WriteArrayList(rows));
+    }
+
+    /// <summary>
+    /// Reads the tournament file into <see cref="GameConstants.tournamentPlayingTeams"/>. Returns false and leaves
+    /// the table as it was when the file is missing, or when it is damaged or not a table (logged in one line, the
+    /// file set aside as "playerInfo.dat.damaged").
+    /// </summary>
+    public static bool Load()
+    {
+        if (!DataFolder.Exists(FileName)) return false;
+        string reason = "";
+        FileReadResult<List<tournamentTeam>> read = DataFolder.Read(FileName, bytes => Decode(bytes, out reason), s_limits.maxBytes, useBackup: false);
+        if (read.value is null)
+        {
+            Log.Warning("Tournament: " + (read.problem ?? FileName + " could not be read") + (reason.Length > 0 ? " (" + reason + ")" : ""));
+            return false;
+        }
+        foreach (tournamentTeam team in read.value) Log.Info(team.name);
+        GameConstants.tournamentPlayingTeams = read.value;
+        return true;
+    }
+
+    /// <summary>The table held by a tournament file's bytes, or null (with the reason) when they are not one.</summary>
+    public static List<tournamentTeam>? Decode(ReadOnlySpan<byte> bytes, out string reason)
+    {
+        if (NrbfReader.TryReadList(bytes, ToTeam, out List<tournamentTeam> rows, out reason, s_limits)) return rows;
+        return null;
+    }
+
+    private static tournamentTeam ToTeam(ClassRecord r)
+    {
+        if (r.TypeName.Name != ClassName) throw new InvalidDataException("a row is a " + r.TypeName.Name);
+        return new tournamentTeam(
+            r.GetString(nameof(tournamentTeam.name)) ?? "",
+            r.GetInt32(nameof(tournamentTeam.pointss)),
+            r.GetInt32(nameof(tournamentTeam.matchNumber)),
+            r.GetBoolean(nameof(tournamentTeam.playing)),
+            r.GetInt32(nameof(tournamentTeam.win)),
+            r.GetInt32(nameof(tournamentTeam.lose)),
+            r.GetInt32(nameof(tournamentTeam.draw)),
+            r.GetBoolean(nameof(tournamentTeam.alreadyPlayedWithHost)));
+    }
+}

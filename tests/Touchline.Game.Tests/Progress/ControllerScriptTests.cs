@@ -1,0 +1,102 @@
+using Touchline.Engine.Core;
+using Touchline.Engine.Storage;
+using Touchline.Game.controls;
+using Touchline.Game.progress;
+
+namespace Touchline.Game.Tests.Progress;
+
+public sealed class ControllerScriptTests : ProgressTest
+{
+    private readonly List<string> _calls = [];
+
+    public ControllerScriptTests()
+    {
+        ControllerScript.onAchievementEarned = name => _calls.Add("achievement " + name);
+        ControllerScript.playMenuBackgroundSound = () => _calls.Add("play menu");
+        ControllerScript.stopMenuBackgroundSound = () => _calls.Add("stop menu");
+        ControllerScript.playMatchBackgroundSound = () => _calls.Add("play match");
+        ControllerScript.stopMatchBackgroundSound = () => _calls.Add("stop match");
+    }
+
+    [Fact]
+    public void The_tenth_win_earns_its_achievement_once()
+    {
+        for (int i = 0; i < 9; i++) ControllerScript.recordAMatchWon();
+        PreferenceStore.SetInt(PreferenceKeys.ContinounsMatchedWon, 0); // keep the streak out of it
+        _calls.Clear();
+
+        ControllerScript.recordAMatchWon();
+        Assert.Equal(["achievement WIN10MATCHES"], _calls);
+        Assert.Equal(10, ControllerScript.totalNumberOfMatchesWon());
+
+        _calls.Clear();
+        ControllerScript.recordAMatchWon();
+        Assert.Empty(_calls);
+        Assert.Equal(11, ControllerScript.totalNumberOfMatchesWon());
+    }
+
+    [Fact]
+    public void An_achievement_already_unlocked_is_not_earned_again()
+    {
+        PreferenceStore.SetInt(PreferenceKeys.MatchedWon, 9);
+        PreferenceStore.SetInt(PreferenceKeys.WIN10MATCHES, 1);
+        PreferenceStore.SetInt(PreferenceKeys.ContinounsMatchedWon, 4);
+        PreferenceStore.SetInt(PreferenceKeys.WIN5CONTINOUSMATHCES, 1);
+        ControllerScript.recordAMatchWon();
+        Assert.Empty(_calls);
+        Assert.Equal(5, ControllerScript.totalNumberOfContinounsMatchesWon());
+    }
+
+    [Fact]
+    public void The_fifth_win_in_a_row_earns_the_streak_achievement()
+    {
+        for (int i = 0; i < 4; i++) ControllerScript.recordAMatchWon();
+        Assert.Empty(_calls);
+        ControllerScript.recordAMatchWon();
+        Assert.Equal(["achievement WIN5CONTINOUSMATHCES"], _calls);
+        Restart();
+        Assert.Equal(5, ControllerScript.totalNumberOfContinounsMatchesWon());
+        Assert.Equal(5, ControllerScript.totalNumberOfMatchesWon());
+    }
+
+    [Fact]
+    public void Without_wiring_a_win_is_still_recorded()
+    {
+        ControllerScript.Reset();
+        PreferenceStore.SetInt(PreferenceKeys.MatchedWon, 9);
+        ControllerScript.recordAMatchWon();
+        Assert.Equal(10, ControllerScript.totalNumberOfMatchesWon());
+    }
+
+    [Theory]
+    [InlineData("MainMenuScene", 1, new[] { "play menu" })]
+    [InlineData("Football_Match", 1, new[] { "play match" })]
+    [InlineData("MainMenuScene", 0, new[] { "stop menu", "stop menu" })]
+    [InlineData("Football_Match", 0, new[] { "stop menu", "stop match" })]
+    [InlineData("Football_Match", 2, new[] { "stop menu", "stop match" })]
+    public void The_sound_switch_stores_its_state_and_drives_the_scene_s_sound(string scene, int value, string[] calls)
+    {
+        SceneManager.Register(scene, _ => { });
+        SceneManager.LoadNow(scene);
+        ControllerScript.toggleSoundOnOff(value);
+        Assert.Equal(calls, _calls);
+        Restart();
+        Assert.Equal(value == 1 ? 1 : 0, PreferenceStore.GetInt(PreferenceKeys.soundEnabled, -1));
+    }
+
+    [Fact]
+    public void Reset_clears_the_match_data_and_the_hooks()
+    {
+        ControllerScript.team2 = "GER";
+        ControllerScript.team1Name = "BRA";
+        ControllerScript.team2Name = "GER";
+        ControllerScript.sprintEnabled = true;
+        Touchline.Engine.Hosting.EngineRuntime.ResetAll();
+        Assert.Equal("", ControllerScript.team2);
+        Assert.Null(ControllerScript.team1Name);
+        Assert.Null(ControllerScript.team2Name);
+        Assert.False(ControllerScript.sprintEnabled);
+        Assert.Null(ControllerScript.onAchievementEarned);
+        Assert.Null(ControllerScript.playMenuBackgroundSound);
+    }
+}
