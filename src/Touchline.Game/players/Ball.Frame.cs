@@ -1,23 +1,128 @@
+using Touchline.Engine.Input;
+using EngineInput = Touchline.Engine.Input.Input;
+
 namespace Touchline.Game.players;
 
 public sealed partial class Ball
 {
+    /// <summary>Height a loose ball is never left below, and the height a sunken ball is put back at.</summary>
+    private const float GroundGuardHeight = 0.09f;
+    /// <summary>Below this the ball has fallen through the ground.</summary>
+    private const float FallThroughHeight = -0.2f;
+    private const float ShadowHeight = 0.01f;
+
+    private static readonly string s_axisHorizontal = "Horizontal";
+    private static readonly string s_axisVertical = "Vertical";
+
+    /// <summary>The selection marker's ring, taken with the marker.</summary>
+    private RotateSelector? _selector;
+
+    private static bool IsTraining => GameModeManager.mode == GameMode.TRAINING;
+
     /// <summary>Finds the controller and the shadow, registers the live ball.</summary>
     protected override void Awake()
     {
+        if (!IsTraining) coreGame = FindObjectOfType<CoreGame>();
+        isPassing = false;
+        GameObject? shadow = GameObject.FindWithTag(Tags.ShadowBall);
+        shadowBall = shadow is null ? null : shadow.transform;
         share = this;
         ballT = transform;
     }
 
     /// <summary>Clears the shoot flag and the owner, takes the rigid body and the selection marker.</summary>
-    protected override void Start() { }
+    protected override void Start()
+    {
+        bShootButton = false;
+        owner = null;
+        BallRigidbody = GetComponent<Rigidbody>();
+        GameObject? marker = GameObject.FindWithTag(Tags.PlayerSelected);
+        blobPlayerSelected = marker is null ? null : marker.transform;
+        _selector = marker is null ? null : marker.GetComponent<RotateSelector>();
+        // the controller may have been created after the ball
+        if (!IsTraining && coreGame is null) coreGame = CoreGame.inGame ?? FindObjectOfType<CoreGame>();
+    }
 
     /// <summary>Per frame: shadow, ground guards, owner bookkeeping, input sample and selections.</summary>
-    public void Update() { }
+    public void Update()
+    {
+        Transform t = transform;
+        Vector3 p = t.position;
+
+        // 1. shadow on the ground under the ball
+        if (shadowBall is not null) shadowBall.position = new Vector3(p.X, ShadowHeight, p.Z);
+
+        // 2. a loose ball is never left below the guard height
+        if (owner is null && p.Y < GroundGuardHeight)
+        {
+            p.Y = GroundGuardHeight;
+            t.position = p;
+        }
+
+        // 3. fallen through the ground: back on top
+        if (p.Y < FallThroughHeight)
+        {
+            p.Y = GroundGuardHeight;
+            t.position = p;
+        }
+
+        // 4. possession bookkeeping; an owner that has gone inactive drops the ball
+        if (owner is not null)
+        {
+            lastBallOwner = owner;
+            if (!owner.activeInHierarchy) owner = null;
+        }
+
+        // 5. input sample, steps 1 to 4
+        SampleInput();
+
+        // 6. selection of the controlled footballer and the chaser
+        if (!IsTraining && coreGame is not null)
+        {
+            if (coreGame.state != CoreGame.InGameState.PLAYING)
+            {
+                SetMarkerVisible(false);
+            }
+            else
+            {
+                SetMarkerVisible(true);
+                ActivateNearestPlayer();
+                if (owner is null || owner.CompareTag(Tags.PlayerTeam1)) ActivateNearestOponent();
+            }
+        }
+
+        // 7. input sample, step 6
+        SampleLateInput();
+    }
+
+    private void SetMarkerVisible(bool visible)
+    {
+        if (blobPlayerSelected is null) return;
+        GameObject marker = blobPlayerSelected.gameObject;
+        if (marker.activeSelf != visible) marker.SetActive(visible);
+    }
 
     /// <summary>Steps 1 to 4 of the input sample: axes, pass and shoot buttons, shoot hold time.</summary>
-    private void SampleInput() { }
+    private void SampleInput()
+    {
+        fVertical = EngineInput.GetAxis(s_axisVertical);
+        fHorizontal = EngineInput.GetAxis(s_axisHorizontal);
+        bPassButton = EngineInput.GetKey(KeyCode.Z) || pressiPhonePassButton;
+        bShootButton = EngineInput.GetKey(KeyCode.X) || pressiPhoneShootButton;
+        if (bShootButton)
+        {
+            if (owner is not null) playerPressing = owner;
+            timeShootButtonPressed += Time.deltaTime;
+        }
+        else
+        {
+            timeShootButtonPressed = 0f;
+        }
+    }
 
     /// <summary>Step 6 of the input sample: the one-frame pass command of the Q key.</summary>
-    private void SampleLateInput() { }
+    private void SampleLateInput()
+    {
+        if (EngineInput.GetKeyUp(KeyCode.Q)) bPassButton = true;
+    }
 }
