@@ -33,7 +33,7 @@ public sealed partial class CoreGame
     protected override void Start()
     {
         isHalfTime = false;
-        ProfileStandIn.headerPlayerCheck = false;
+        GameConstants.headerPlayerCheck = false;
         cameraScript = GetComponent<Camera_Script>();
         GameStatsScript.resetStatsData();
         SoundEffectManager? sound = SoundEffectManager.mInstance;

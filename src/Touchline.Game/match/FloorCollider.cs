@@ -6,6 +6,6 @@ public sealed class FloorCollider : Behaviour, ICollisionEnter
     /// <summary>The ball hit the ground: the pending corner header is disarmed.</summary>
     public void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject.CompareTag(Tags.Ball)) ProfileStandIn.headerPlayerCheck = false;
+        if (collision.gameObject.CompareTag(Tags.Ball)) GameConstants.headerPlayerCheck = false;
     }
 }

@@ -51,7 +51,7 @@ public sealed partial class Ball
 
         // 3. otherwise lead the ball in front of the owner
         float lead = LeadNormal;
-        if (user && Player.SprintEnabled) lead = LeadRunning;
+        if (user && ControllerScript.sprintEnabled) lead = LeadRunning;
         else if (anim is not null && anim.GetBool(AnimParams.moving) && anim.GetFloat(AnimParams.BlendVal) == RunBlend.Run) lead = LeadRunning;
         Vector3 target = o.position + o.forward * lead;
         Vector3 current = t.position;

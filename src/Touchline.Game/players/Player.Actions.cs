@@ -144,7 +144,7 @@ public sealed partial class Player
                 int i = GameRandom.Range(60, 70);
                 playKickSound();
                 int j = GameRandom.Range(20, 30);
-                c = ENEMY_ATTACK_VALUE / 7f * i / j;
+                c = GameConstants.ENEMY_ATTACK_VALUE / 7f * i / j;
             }
             float up = GameRandom.Range(4f, c / 3f);
             if (!IsUser)
@@ -191,7 +191,7 @@ public sealed partial class Player
         Rigidbody? body = ball.BallRigidbody;
         if (body is not null) body.velocity = new Vector3(c * f.X, c / 1.2f, c * f.Z);
 
-        ProfileStandIn.headerPlayerCheck = true; // needs GameConstants.headerPlayerCheck
+        GameConstants.headerPlayerCheck = true;
         if (body is not null) AddRandomSpin(body);
 
         if (coreGame is not null)
@@ -257,7 +257,7 @@ public sealed partial class Player
     /// <summary>Plays the pass sound once when sound is on.</summary>
     public void playPassSound()
     {
-        // needs the audio layer: when ProfileStandIn.soundOn (ControllerScript.isSoundOn) and the own source is
+        // needs the audio layer: when ControllerScript.isSoundOn() and the own source is
         // silent, play passSound once on it
     }
 

@@ -39,7 +39,7 @@ public sealed partial class Player
     /// <summary>Stand, run or sprint blend by the throttle.</summary>
     public void SelectWalkOrPlay(float result)
     {
-        float b = result <= 0.25f ? RunBlend.Stand : SprintEnabled ? RunBlend.Sprint : RunBlend.Run;
+        float b = result <= 0.25f ? RunBlend.Stand : ControllerScript.sprintEnabled ? RunBlend.Sprint : RunBlend.Run;
         playAnimation(AnimParams.moving, b);
     }
 

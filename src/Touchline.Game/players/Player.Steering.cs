@@ -64,7 +64,7 @@ public sealed partial class Player
             target.Y = p.Y;
             TurnControlPlayer(target);
             SelectWalkOrPlay(currentAcceleration);
-            float r = !owns ? ControlFactorFree : SprintEnabled ? ControlFactorSprint : ControlFactorWithBall;
+            float r = !owns ? ControlFactorFree : ControllerScript.sprintEnabled ? ControlFactorSprint : ControlFactorWithBall;
             playerAttackSpeed = playerRunningSpeed * r;
             actualVelocityPlayer = t.forward * (playerAttackSpeed * dt * currentAcceleration);
             t.position += actualVelocityPlayer;
@@ -167,7 +167,7 @@ public sealed partial class Player
         float dt = Time.deltaTime;
         currentAcceleration += accelerationValue * dt;
         TurnControlPlayer(initialPosition);
-        playAnimation(AnimParams.moving, SprintEnabled ? RunBlend.Sprint : RunBlend.Run);
+        playAnimation(AnimParams.moving, ControllerScript.sprintEnabled ? RunBlend.Sprint : RunBlend.Run);
         MoveForward(dt * Speed * currentAcceleration);
     }
 

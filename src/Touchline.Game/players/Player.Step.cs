@@ -49,9 +49,9 @@ public sealed partial class Player
 
         // 1. speeds from the skill values, shooting range, height
         myPosition = transform;
-        float s = IsUser ? PLAYER_SPEED_VALUE : ENEMY_SPEED_VALUE;
+        float s = IsUser ? GameConstants.PLAYER_SPEED_VALUE : GameConstants.ENEMY_SPEED_VALUE;
         Speed = ((s / 10f - 2f) * 3.5f + 43f) / 10f;
-        if (IsUser) playerAttackSpeed = ((PLAYER_ATTACK_VALUE / 15f - 2f) * 3.5f + 40f) / 10f - 0.1f;
+        if (IsUser) playerAttackSpeed = ((GameConstants.PLAYER_ATTACK_VALUE / 15f - 2f) * 3.5f + 40f) / 10f - 0.1f;
         playerRunningSpeed = playerAttackSpeed;
         SetRandomDistanceToShoot();
         altura = transform.position.Y;
@@ -108,7 +108,7 @@ public sealed partial class Player
             }
 
             // 3. the header that follows a corner kick
-            if (ProfileStandIn.headerPlayerCheck && ball.inputPlayer != ball.lastBallOwner) Header(ball, ballPos);
+            if (GameConstants.headerPlayerCheck && ball.inputPlayer != ball.lastBallOwner) Header(ball, ballPos);
         }
 
         // 4. held at the start height
@@ -177,7 +177,7 @@ public sealed partial class Player
         Vector3 aim = header.goalPosition is null ? ballPos : header.goalPosition.position;
         int k = GameRandom.Range(1, 4);
         ball.BallRigidbody?.AddForce(v * (aim - ballPos + new Vector3(k, 1f, 1f)), ForceMode.Impulse);
-        ProfileStandIn.headerPlayerCheck = false;
+        GameConstants.headerPlayerCheck = false;
     }
 
     /// <summary>Replaces the rotation by a pure turn about the vertical axis with the same heading.</summary>

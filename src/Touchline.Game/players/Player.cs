@@ -86,16 +86,6 @@ public sealed partial class Player : Behaviour, IFixedUpdate, ICollisionEnter, I
     /// <summary>The joystick's pitch axes.</summary>
     public Vector3 right, forward;
 
-    // ---- profile values the footballer reads, until the profile code lands ----
-
-    // needs ControllerScript.sprintEnabled (the sprint meter's flag)
-    internal static bool SprintEnabled => false;
-    // needs GameConstants.PLAYER_SPEED_VALUE / ENEMY_SPEED_VALUE / PLAYER_ATTACK_VALUE / ENEMY_ATTACK_VALUE
-    internal const float PLAYER_SPEED_VALUE = 30f;
-    internal const float ENEMY_SPEED_VALUE = 20f;
-    internal const float PLAYER_ATTACK_VALUE = 30f;
-    internal const float ENEMY_ATTACK_VALUE = 60f;
-
     /// <summary>The current state.</summary>
     public Player_State GetState() => state;
 

@@ -1,6 +1,7 @@
 using Touchline.Engine.Core;
 using Touchline.Game.match;
 using Touchline.Game.players;
+using Touchline.Game.progress;
 using Touchline.Game.Tests.Players.Support;
 
 namespace Touchline.Game.Tests.Players.Behaviour;
@@ -78,7 +79,7 @@ public sealed class SetPieceTests : PlayersTest
         Assert.Equal(expected, Horizontal(v), 3);
         Assert.Equal(expected / 1.2f, v.Y, 3);
         Assert.True(v.X < 0f);
-        Assert.True(ProfileStandIn.headerPlayerCheck);
+        Assert.True(GameConstants.headerPlayerCheck);
         Assert.Equal(CoreGame.InGameState.PLAYING, core.state);
         Assert.True(core.joystick.activeSelf);
         Assert.Equal(passes + 1, GameStatsScript.ownTeamPasses);
