@@ -1,6 +1,7 @@
 using Touchline.Engine.Animation;
 using Touchline.Engine.Core;
 using Touchline.Engine.Physics;
+using Touchline.Engine.Rendering;
 using Touchline.Engine.Storage;
 using Touchline.Engine.Tweening;
 
@@ -131,6 +132,8 @@ public static class EngineRuntime
         PhysicsSystem.Reset();
         AnimationSystem.Reset();
         TweenSystem.Reset();
+        RenderRegistry.Reset();
+        Audio.AudioSystem.Reset();
         Input.Input.Reset();
         Time.Reset();
         GameRandom.Reset();
