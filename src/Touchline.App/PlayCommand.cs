@@ -1,11 +1,42 @@
+using Touchline.Desktop.Hosting;
+using Touchline.Engine.Core;
+
 namespace Touchline.App;
 
+/// <summary><c>touchline [play]</c>: the game in a window until it is closed.</summary>
 public static class PlayCommand
 {
+    /// <summary>Set to 1 in the environment: print "first-frame" once the first frame is shown, then quit (start-up timing).</summary>
+    public const string StartupProbeVariable = "TOUCHLINE_STARTUP_PROBE";
+    public const string FirstFrameLine = "first-frame";
+
     public static int Run(CommandLine options)
     {
-        _ = options;
-        Console.Error.WriteLine("touchline: 'play' is not built yet");
-        return 1;
+        if (!DisplayCheck.Available(out string reason))
+        {
+            Console.Error.WriteLine("touchline: " + reason);
+            return 3;
+        }
+        string start = GameBoot.Prepare(options);
+        var settings = new WindowSettings { fullscreen = options.Has("--fullscreen") && !options.Has("--windowed") };
+        using DesktopHost? host = DesktopHost.Open(settings, out string error);
+        if (host is null)
+        {
+            Console.Error.WriteLine("touchline: " + error);
+            return 3;
+        }
+        SceneManager.LoadNow(start);
+        bool probe = Environment.GetEnvironmentVariable(StartupProbeVariable) == "1";
+        host.RunUntilClosed(probe ? FirstFrameShown : null);
+        Log.Info("Closed");
+        Log.CloseFile();
+        return 0;
+    }
+
+    private static void FirstFrameShown()
+    {
+        Console.Out.WriteLine(FirstFrameLine);
+        Console.Out.Flush();
+        Application.Quit();
     }
 }

@@ -1,11 +1,80 @@
+using System.Globalization;
+using Touchline.Desktop.Hosting;
+using Touchline.Engine.Core;
+using Touchline.Engine.Input;
+using EngineInput = Touchline.Engine.Input.Input;
+
 namespace Touchline.App;
 
+/// <summary>
+/// <c>touchline screenshot</c>: opens the window, starts at a scene, advances a number of seconds of game time
+/// at a fixed frame time of 1/60 s with no input, draws, and writes the picture of the last frame as PNG.
+/// </summary>
 public static class ScreenshotCommand
 {
+    public const float FrameTime = 1f / 60f;
+    public const float DefaultSeconds = 3f;
+    public const string DefaultOut = "screenshot.png";
+
     public static int Run(CommandLine options)
     {
-        _ = options;
-        Console.Error.WriteLine("touchline: 'screenshot' is not built yet");
-        return 1;
+        if (!ParseSize(options.Get("--size") ?? "1280x720", out int width, out int height))
+            return Fail("--size must be WIDTHxHEIGHT, from 64x64 to 7680x4320", 2);
+        float seconds = options.GetFloat("--seconds", DefaultSeconds);
+        if (options.Has("--seconds") && !float.TryParse(options.Get("--seconds"), NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            return Fail("--seconds must be a number", 2);
+        if (seconds < 0f || seconds > 3600f || float.IsNaN(seconds)) return Fail("--seconds must be between 0 and 3600", 2);
+        string outPath = Path.GetFullPath(options.Get("--out") ?? DefaultOut);
+
+        if (!DisplayCheck.Available(out string reason)) return Fail(reason, 3);
+
+        string start = GameBoot.Prepare(options);
+        string scene = options.Get("--scene") ?? start;
+        if (!SceneManager.IsRegistered(scene)) return Fail("unknown scene: " + scene, 2);
+
+        var settings = new WindowSettings
+        {
+            width = width,
+            height = height,
+            resizable = false,
+            vsync = false,
+            deviceInput = false,
+            audio = false,
+            trackFocus = false,
+        };
+        using DesktopHost? host = DesktopHost.Open(settings, out string error);
+        if (host is null) return Fail(error, 3);
+        EngineInput.source = new ScriptedInput();
+        SceneManager.LoadNow(scene);
+
+        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
+        for (int i = 0; i < frames; i++) host.Step(FrameTime, (i + 1) * (double)FrameTime);
+
+        string? dir = Path.GetDirectoryName(outPath);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (File.Exists(outPath)) File.Delete(outPath);
+        bool ok = host.Present(outPath) && File.Exists(outPath);
+        host.SendQuit();
+        Log.Info("Screenshot frame: " + host.renderer.drawCalls + " draw calls, " + host.renderer.triangles + " triangles");
+        Log.Flush();
+        if (!ok) return Fail("could not write " + outPath, 1);
+        Console.WriteLine(outPath);
+        return 0;
+    }
+
+    internal static bool ParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 7680 && height is >= 64 and <= 4320;
+    }
+
+    private static int Fail(string message, int code)
+    {
+        Console.Error.WriteLine("touchline: " + message);
+        return code;
     }
 }

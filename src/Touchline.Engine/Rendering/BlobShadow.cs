@@ -76,7 +76,8 @@ public sealed class BlobShadow : Behaviour
             for (int x = 0; x < n; x++)
             {
                 float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-                float a = d >= 1f ? 0f : Mathf.SmoothStep(1f, 0f, d);
+                // a dark core, then a soft edge out to the rim
+                float a = d >= 1f ? 0f : Mathf.SmoothStep(1f, 0f, (d - 0.35f) / 0.65f);
                 t.SetPixel(x, y, new Color32(0, 0, 0, (byte)(a * 255f)));
             }
         }

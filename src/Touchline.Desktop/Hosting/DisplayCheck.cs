@@ -1,0 +1,77 @@
+using System.Net.Sockets;
+
+namespace Touchline.Desktop.Hosting;
+
+/// <summary>
+/// Decides, before any window call, whether a display can be reached: opening a window with none brings the
+/// process down instead of failing.
+/// </summary>
+public static class DisplayCheck
+{
+    /// <summary>True when an X display answers or a Wayland display is named; otherwise a one-line reason.</summary>
+    public static bool Available(out string reason)
+    {
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (!string.IsNullOrWhiteSpace(x))
+        {
+            if (XServerAnswers(x)) { reason = ""; return true; }
+            reason = "no display: the X display " + x + " does not answer";
+            return false;
+        }
+        if (!string.IsNullOrWhiteSpace(wayland))
+        {
+            reason = "";
+            return true;
+        }
+        reason = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set";
+        return false;
+    }
+
+    /// <summary>Connects to the X server's socket named by a DISPLAY value ("[host]:n[.screen]").</summary>
+    internal static bool XServerAnswers(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        string host = display[..colon];
+        string rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        if (dot >= 0) rest = rest[..dot];
+        if (!int.TryParse(rest, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 0 || n > 65535 - 6000)
+            return false;
+        try
+        {
+            if (host.Length == 0 || host == "unix")
+            {
+                string path = "/tmp/.X11-unix/X" + n;
+                // the server listens on a socket file, or on the same name in the abstract namespace
+                return Connect(new UnixDomainSocketEndPoint(path)) || Connect(new UnixDomainSocketEndPoint("\0" + path));
+            }
+            if (host.StartsWith('/'))
+            {
+                // a launchd-style socket path
+                return Connect(new UnixDomainSocketEndPoint(display));
+            }
+            using var tcp = new TcpClient();
+            return tcp.ConnectAsync(host, 6000 + n).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
+        }
+        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException or IOException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Connect(System.Net.EndPoint ep)
+    {
+        try
+        {
+            using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            s.Connect(ep);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,290 @@
+using Raylib_cs;
+using Touchline.Engine.Rendering;
+using EngineCamera = Touchline.Engine.Rendering.Camera;
+using EngineColor = Touchline.Engine.Rendering.Color;
+using EngineMaterial = Touchline.Engine.Rendering.Material;
+using EngineMesh = Touchline.Engine.Rendering.Mesh;
+using EngineTexture = Touchline.Engine.Rendering.Texture2D;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Touchline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render model of the loaded scenes: each camera of the frame's camera stack, its visible renderers
+/// opaque first (nearest first), then the blob shadows and transparent ones (farthest first).
+/// The engine's world is left-handed (a camera looks along +z with +x to its right); the GL is right-handed, so the
+/// projection mirrors the view and front faces are culled instead of back faces.
+/// </summary>
+public sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private struct DrawItem
+    {
+        public EngineMesh mesh;
+        public Matrix4x4 model;
+        public EngineMaterial material;
+    }
+
+    private sealed class Program
+    {
+        public Shader shader;
+        public int lightDir, lightColor, ambient, uvTransform, unlit, alphaCutoff;
+        // last values set, to skip repeated uniform uploads
+        public Vector4 lastUv = new(float.NaN);
+        public float lastUnlit = float.NaN, lastCutoff = float.NaN;
+    }
+
+    private readonly Program _opaque, _cutout;
+    private RlMaterial _rlMaterial;
+    private readonly EngineTexture _white;
+    private readonly List<EngineCamera> _cameras = [];
+    private readonly List<Renderer> _visible = [];
+    private readonly QuadBatch _shadowBatch = new("BlobShadows", 32);
+    private DrawItem[] _items = new DrawItem[256];
+    private ulong[] _keys = new ulong[256];
+    private int[] _order = new int[256];
+    private int _itemCount;
+    private int _opaqueCount;
+    private bool _disposed;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int drawCalls { get; private set; }
+    /// <summary>Triangles sent in the last frame.</summary>
+    public int triangles { get; private set; }
+
+    public SceneRenderer()
+    {
+        _opaque = Load(Shaders.Fragment);
+        _cutout = Load(Shaders.FragmentCutout);
+        _rlMaterial = Raylib.LoadMaterialDefault();
+        _white = new EngineTexture(1, 1, "white");
+        _white.Fill(new Color32(255, 255, 255, 255));
+    }
+
+    private static Program Load(string fragment)
+    {
+        Shader s = Raylib.LoadShaderFromMemory(Shaders.Vertex, fragment);
+        return new Program
+        {
+            shader = s,
+            lightDir = Raylib.GetShaderLocation(s, "lightDir"),
+            lightColor = Raylib.GetShaderLocation(s, "lightColor"),
+            ambient = Raylib.GetShaderLocation(s, "ambient"),
+            uvTransform = Raylib.GetShaderLocation(s, "uvTransform"),
+            unlit = Raylib.GetShaderLocation(s, "unlit"),
+            alphaCutoff = Raylib.GetShaderLocation(s, "alphaCutoff"),
+        };
+    }
+
+    /// <summary>Whether both shaders compiled (false means the 3D view would show nothing).</summary>
+    public bool ready => Raylib.IsShaderValid(_opaque.shader) && Raylib.IsShaderValid(_cutout.shader);
+
+    /// <summary>Draws the 3D view into the current frame (between BeginDrawing and EndDrawing).</summary>
+    public void Render(int width, int height)
+    {
+        drawCalls = 0;
+        triangles = 0;
+        GpuMeshes.BeginFrame();
+        EngineCamera.GetRenderOrder(_cameras);
+        if (_cameras.Count == 0 || _cameras[0].clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        }
+        bool shadowsFilled = false;
+        for (int c = 0; c < _cameras.Count; c++)
+        {
+            EngineCamera cam = _cameras[c];
+            Clear(cam);
+            if (!shadowsFilled)
+            {
+                BlobShadow.FillBatch(RenderRegistry.shadows, _shadowBatch);
+                shadowsFilled = true;
+            }
+            DrawCamera(cam, width, height);
+        }
+        if (Engine.Core.Time.frameCount % 300 == 0) GpuMeshes.Evict(600);
+    }
+
+    private static void Clear(EngineCamera cam)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRl(cam.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // clear depth only: the colour mask holds the picture
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void DrawCamera(EngineCamera cam, int width, int height)
+    {
+        float aspect = height > 0 ? width / (float)height : 1f;
+        Matrix4x4 view = cam.worldToCameraMatrix;
+        Matrix4x4 proj = cam.Projection(aspect);
+        var frustum = Frustum.FromMatrix(view * proj);
+        Vector3 eye = cam.transform.position;
+
+        Collect(cam, frustum, eye);
+        Sort();
+
+        var dummy = new Camera3D(new Vector3(0f, 0f, -1f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        Raylib.BeginMode3D(dummy);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        SetLight(_opaque);
+        SetLight(_cutout);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < _opaqueCount; i++) Draw(ref _items[_order[i]]);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        for (int i = _opaqueCount; i < _itemCount; i++) Draw(ref _items[_order[i]]);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        for (int i = 0; i < _itemCount; i++) _items[i] = default;
+    }
+
+    private void SetLight(Program p)
+    {
+        Light? light = RenderRegistry.mainLight;
+        Vector3 dir = light is null ? new Vector3(0f, -1f, 0f) : light.direction;
+        Vector3 col = light is null ? Vector3.Zero : ToVec3(light.color) * light.intensity;
+        Vector3 amb = ToVec3(RenderSettings.ambientLight);
+        Raylib.SetShaderValue(p.shader, p.lightDir, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.shader, p.lightColor, col, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.shader, p.ambient, amb, ShaderUniformDataType.Vec3);
+    }
+
+    private static Vector3 ToVec3(EngineColor c) => new(c.r, c.g, c.b);
+
+    private void Collect(EngineCamera cam, Frustum frustum, Vector3 eye)
+    {
+        _itemCount = 0;
+        RenderRegistry.CollectVisible(cam, _visible);
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            Renderer r = _visible[i];
+            EngineMesh? mesh = r.drawMesh;
+            if (mesh is null) continue;
+            Matrix4x4 model;
+            Bounds b;
+            if (r.worldSpace)
+            {
+                r.PrepareForView(eye);
+                mesh = r.drawMesh;
+                if (mesh is null) continue;
+                model = Matrix4x4.Identity;
+                b = mesh.bounds;
+            }
+            else
+            {
+                model = r.transform.localToWorldMatrix;
+                b = mesh.bounds.Transformed(model);
+            }
+            if (mesh.activeIndexCount < 3 || !frustum.Intersects(b)) continue;
+            Add(mesh, model, r.sharedMaterial ?? EngineMaterial.defaultMaterial, Vector3.DistanceSquared(b.center, eye), r.sortingOrder);
+        }
+        _visible.Clear();
+        if (_shadowBatch.count > 0 && frustum.Intersects(_shadowBatch.mesh.bounds))
+        {
+            Add(_shadowBatch.mesh, Matrix4x4.Identity, BlobShadow.sharedMaterial, 0f, 0);
+        }
+    }
+
+    private void Add(EngineMesh mesh, Matrix4x4 model, EngineMaterial mat, float distSq, int sortingOrder)
+    {
+        if (_itemCount == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _keys, _keys.Length * 2);
+            Array.Resize(ref _order, _order.Length * 2);
+        }
+        int i = _itemCount++;
+        _items[i] = new DrawItem { mesh = mesh, model = model, material = mat };
+        uint dist = BitConverter.SingleToUInt32Bits(MathF.Max(0f, distSq));
+        ulong queue = (ulong)(uint)(Math.Clamp(mat.renderQueue, -30000, 30000) + 32768) & 0xFFFF;
+        ulong key;
+        if (mat.isTransparent)
+        {
+            ulong order = (ulong)(uint)(Math.Clamp(sortingOrder, -30000, 30000) + 32768) & 0xFFFF;
+            // transparent after every solid one, by queue, then order, then farthest first
+            key = (1UL << 63) | (queue << 47) | (order << 31) | ((uint.MaxValue - dist) >> 1);
+        }
+        else
+        {
+            key = (queue << 47) | dist;
+        }
+        _keys[i] = key;
+        _order[i] = i;
+    }
+
+    private void Sort()
+    {
+        Array.Sort(_keys, _order, 0, _itemCount);
+        _opaqueCount = 0;
+        while (_opaqueCount < _itemCount && (_keys[_opaqueCount] >> 63) == 0) _opaqueCount++;
+    }
+
+    private void Draw(ref DrawItem item)
+    {
+        if (!GpuMeshes.TryGet(item.mesh, out GpuMeshes.Entry entry)) return;
+        EngineMaterial m = item.material;
+        Program p = m.renderMode == RenderMode.Cutout ? _cutout : _opaque;
+        _rlMaterial.Shader = p.shader;
+        _rlMaterial.Maps[0].Texture = GpuTextures.Get(m.mainTexture ?? _white);
+        _rlMaterial.Maps[0].Color = ToRl(m.color);
+        var uv = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y);
+        if (uv != p.lastUv)
+        {
+            Raylib.SetShaderValue(p.shader, p.uvTransform, uv, ShaderUniformDataType.Vec4);
+            p.lastUv = uv;
+        }
+        float unlit = m.unlit ? 1f : 0f;
+        if (unlit != p.lastUnlit)
+        {
+            Raylib.SetShaderValue(p.shader, p.unlit, unlit, ShaderUniformDataType.Float);
+            p.lastUnlit = unlit;
+        }
+        if (p == _cutout && m.alphaCutoff != p.lastCutoff)
+        {
+            Raylib.SetShaderValue(p.shader, p.alphaCutoff, m.alphaCutoff, ShaderUniformDataType.Float);
+            p.lastCutoff = m.alphaCutoff;
+        }
+        if (m.doubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Mesh gpu = entry.gpu;
+        gpu.TriangleCount = item.mesh.activeIndexCount / 3;
+        Raylib.DrawMesh(gpu, _rlMaterial, Matrix4x4.Transpose(item.model));
+        if (m.doubleSided) Rlgl.EnableBackfaceCulling();
+        drawCalls++;
+        triangles += gpu.TriangleCount;
+    }
+
+    internal static Raylib_cs.Color ToRl(EngineColor c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
+
+    private static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        GpuMeshes.Clear();
+        GpuTextures.Clear();
+        Raylib.UnloadShader(_opaque.shader);
+        Raylib.UnloadShader(_cutout.shader);
+        // the default material's texture is raylib's own: free only the map array
+        Raylib.MemFree(_rlMaterial.Maps);
+        _rlMaterial = default;
+    }
+}
