@@ -29,7 +29,7 @@ public static class DisplayCheck
     }
 
     /// <summary>Connects to the X server's socket named by a DISPLAY value ("[host]:n[.screen]").</summary>
-    internal static bool XServerAnswers(string display)
+    public static bool XServerAnswers(string display)
     {
         int colon = display.LastIndexOf(':');
         if (colon < 0) return false;

@@ -7,7 +7,8 @@ namespace Touchline.Engine.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    public const int DefaultSegments = 10;
+    /// <summary>Segments around round shapes: a multiple of 4 puts a vertex on each axis.</summary>
+    public const int DefaultSegments = 12;
 
     private static Mesh? s_cube, s_sphere, s_cylinder, s_capsule, s_plane, s_quad, s_cone;
 

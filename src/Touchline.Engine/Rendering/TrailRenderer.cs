@@ -16,6 +16,8 @@ public sealed class TrailRenderer : Renderer, ILateUpdate
     private Vector3[] _centers = [];
     private float[] _ages = [];
     private float _now;
+    private Vector3 _lastLaid;
+    private bool _hasLast;
 
     /// <summary>Seconds a point lives.</summary>
     public float time { get; set; } = 0.4f;
@@ -49,6 +51,7 @@ public sealed class TrailRenderer : Renderer, ILateUpdate
     {
         _first = 0;
         _count = 0;
+        _hasLast = false;
     }
 
     void ILateUpdate.LateUpdate() => Record(transform.position, Time.time);
@@ -64,11 +67,10 @@ public sealed class TrailRenderer : Renderer, ILateUpdate
             _count--;
         }
         if (!emitting) return;
-        if (_count > 0)
-        {
-            Vector3 last = _points[(_first + _count - 1) % _points.Length];
-            if (Vector3.DistanceSquared(last, position) < minVertexDistance * minVertexDistance) return;
-        }
+        // measured from the last point laid, even one that has since expired: a still object lays no more
+        if (_hasLast && Vector3.DistanceSquared(_lastLaid, position) < minVertexDistance * minVertexDistance) return;
+        _lastLaid = position;
+        _hasLast = true;
         if (_count == _points.Length)
         {
             _first = (_first + 1) % _points.Length;
