@@ -1,5 +1,6 @@
 using Touchline.Desktop.Hosting;
 using Touchline.Engine.Core;
+using Touchline.Engine.Storage;
 
 namespace Touchline.App;
 
@@ -29,7 +30,7 @@ public static class PlayCommand
         bool probe = Environment.GetEnvironmentVariable(StartupProbeVariable) == "1";
         host.RunUntilClosed(probe ? FirstFrameShown : null);
         Log.Info("Closed");
-        Log.CloseFile();
+        DataFolder.Close();
         return 0;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Touchline.Desktop.Hosting;
 using Touchline.Engine.Core;
 using Touchline.Engine.Input;
+using Touchline.Engine.Storage;
 using EngineInput = Touchline.Engine.Input.Input;
 
 namespace Touchline.App;
@@ -56,7 +57,7 @@ public static class ScreenshotCommand
         bool ok = host.Present(outPath) && File.Exists(outPath);
         host.SendQuit();
         Log.Info("Screenshot frame: " + host.renderer.drawCalls + " draw calls, " + host.renderer.triangles + " triangles");
-        Log.Flush();
+        DataFolder.Close();
         if (!ok) return Fail("could not write " + outPath, 1);
         Console.WriteLine(outPath);
         return 0;
