@@ -26,6 +26,8 @@ public sealed class MatchRunner
 {
     /// <summary>Frames after which a match that never reaches full time is given up (an hour of game time).</summary>
     public const int MaxFrames = 60 * 60 * 60;
+    /// <summary>Teams of a simulated match when the profile names none.</summary>
+    public const string DefaultUserTeam = "BRA", DefaultOpponentTeam = "GER";
 
     private int _exceptionsBefore;
 
@@ -54,8 +56,9 @@ public sealed class MatchRunner
         if (dataFolder is not null) Touchline.Engine.Storage.DataFolder.Use(dataFolder);
         GameRandom.InitState(seed);
         CosmeticRandom.InitState(seed);
-        // needs ControllerScript.setGamePlayTimeFactor(length)
-        ProfileStandIn.gamePlayTimeFactor = Math.Clamp(length, 1, 5);
+        ControllerScript.setGamePlayTimeFactor(Math.Clamp(length, 1, 5));
+        if (GameConstants.mySelectedTeam.Length == 0) GameConstants.mySelectedTeam = DefaultUserTeam;
+        if (ControllerScript.team2.Length == 0) ControllerScript.team2 = DefaultOpponentTeam;
         GameModeManager.mode = mode;
         host = new HeadlessHost();
         bot = new MatchBot(seed);
@@ -83,7 +86,7 @@ public sealed class MatchRunner
             otherPasses = GameStatsScript.otherTeamPasses,
             ownAttacks = GameStatsScript.ownTeamAttacks,
             otherAttacks = GameStatsScript.otherTeamAttacks,
-            winner = ProfileStandIn.winner,
+            winner = GameConstants.winner.ToString(),
             steps = EngineLoop.fixedStepCount,
             frames = host.frames,
             gameSeconds = Time.time,

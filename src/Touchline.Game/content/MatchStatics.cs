@@ -23,6 +23,5 @@ public static class MatchStatics
         GoalHud.flag = "";
         GoalHud.teamName = "";
         GameModeManager.Reset();
-        ProfileStandIn.Reset();
     }
 }

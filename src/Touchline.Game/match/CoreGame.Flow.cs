@@ -21,8 +21,8 @@ public sealed partial class CoreGame
         SetGroundTexture();
         GameObject.FindGameObjectsWithTag(Tags.PlayerTeam1, players);
         GameObject.FindGameObjectsWithTag(Tags.OponentTeam, opponents);
-        teamPlayersLimit = ProfileStandIn.availablePlayersInLineUp;
-        teamOpponentLimit = ProfileStandIn.availableOpponentsInLineUp;
+        teamPlayersLimit = GameConstants.availablePlayersInLineUp;
+        teamOpponentLimit = GameConstants.availableOpponentsInLineUp;
         CacheSquads();
     }
 
@@ -138,7 +138,7 @@ public sealed partial class CoreGame
     /// <summary>Open play: closing-minutes sound, half time at minute 45, full time at minute 90.</summary>
     private void Case_Playing()
     {
-        if (scorerTime is not null && scorerTime.minutes > 80 && !playedFinalSound && ProfileStandIn.soundOn)
+        if (scorerTime is not null && scorerTime.minutes > 80 && !playedFinalSound && ControllerScript.isSoundOn())
         {
             playedFinalSound = true;
             SoundEffectManager.mInstance?.playFinalTimeSound();
@@ -199,7 +199,7 @@ public sealed partial class CoreGame
         if (!rateDialog && score_local == 1 && !userHasRated)
         {
             rateDialog = true;
-            // hook: AdController.instance.PromptRateMenu() (the ad layer wires it)
+            promptRateMenu?.Invoke();
         }
     }
 

@@ -4,6 +4,13 @@ namespace Touchline.Game.match;
 
 public sealed partial class CoreGame
 {
+    /// <summary>Wired by the achievements: how many are unlocked.</summary>
+    public static Func<int>? achievementsUnlocked;
+    /// <summary>Wired by the achievements: the player level rises by one.</summary>
+    public static Action? raisePlayerLevel;
+    /// <summary>Wired by the ad layer: offers the rating prompt.</summary>
+    public static Action? promptRateMenu;
+
     /// <summary>Minute 45: whistle, footballers walk off, the half-time summary follows two seconds later.</summary>
     private void StartHalfTime()
     {
@@ -12,7 +19,7 @@ public sealed partial class CoreGame
         state = InGameState.BREAK_TIME;
         if (cameraScript is not null) cameraScript.targetOffsetPos = cameraScript.normalOffset;
         showHudMenu("Half Time");
-        ProfileStandIn.isHalfTimeAnimationRunning = true;
+        GameConstants.isHalfTimeAnimationRunning = true;
         Invoke(nameof(PlayHalfTimeAnimation), _playHalfTimeAnimation ?? PlayHalfTimeAnimation, 2f);
     }
 
@@ -21,8 +28,8 @@ public sealed partial class CoreGame
     {
         GameStatsScript.ownTeamGoals = score_local;
         GameStatsScript.otherTeamGoals = score_visiting;
-        if (!ProfileStandIn.isHalfTimeAnimationRunning) return;
-        ProfileStandIn.isHalfTimeAnimationRunning = false;
+        if (!GameConstants.isHalfTimeAnimationRunning) return;
+        GameConstants.isHalfTimeAnimationRunning = false;
         goalKeeperOwn?.SetActive(false);
         goalKeeperOpponent?.SetActive(false);
         ShowSummary(false);
@@ -51,18 +58,24 @@ public sealed partial class CoreGame
         goalKeeperOpponent?.SetActive(false);
         if (score_local < score_visiting)
         {
-            ProfileStandIn.winner = "AI";
+            GameConstants.winner = GameConstants.Winner.AI;
             PreferenceStore.SetInt("ContinounsMatchedWon", 0);
             PreferenceStore.Save();
         }
         else
         {
-            ProfileStandIn.winner = "PLAYER";
-            // needs ControllerScript.recordAMatchComplete() and recordAMatchWon()
-            ProfileStandIn.matchesPlayed++;
-            ProfileStandIn.matchesWon++;
-            // hook: with at least 10 achievements unlocked (AchievementManager.getTotalNumberOfAchievementsUnlocked()),
-            // matchesNeedToUpgradeLevel counts down and at 0 goes back to 5 while the player level rises by one
+            GameConstants.winner = GameConstants.Winner.PLAYER;
+            ControllerScript.recordAMatchComplete();
+            ControllerScript.recordAMatchWon();
+            if (achievementsUnlocked is not null && achievementsUnlocked() >= 10)
+            {
+                GameConstants.matchesNeedToUpgradeLevel--;
+                if (GameConstants.matchesNeedToUpgradeLevel == 0)
+                {
+                    GameConstants.matchesNeedToUpgradeLevel = 5;
+                    raisePlayerLevel?.Invoke();
+                }
+            }
         }
         GameStatsScript.ownTeamGoals = score_local;
         GameStatsScript.otherTeamGoals = score_visiting;

@@ -12,8 +12,7 @@ public sealed partial class CoreGame
     /// <summary>The pass button shows its pass sprite (otherwise the slide sprite).</summary>
     public bool passButtonShowsPass = true;
 
-    // needs ControllerScript.hasUserRatedApp()
-    private static bool userHasRated => false;
+    private static bool userHasRated => ControllerScript.hasUserRatedApp();
 
     /// <summary>The footballer components of <see cref="players"/> and <see cref="opponents"/>, entry for entry.</summary>
     private void CacheSquads()

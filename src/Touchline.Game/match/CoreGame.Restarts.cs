@@ -107,7 +107,7 @@ public sealed partial class CoreGame
     /// <summary>A free kick was awarded: places the taker at the free-kick spot.</summary>
     private void Case_FreeKick()
     {
-        ProfileStandIn.FreeKickInfo = true;
+        GameConstants.FreeKickInfo = true;
         freekickSource = isHalfTime ? freekickPosition2 : freekickPosition1;
         SoundEffectManager.mInstance?.playWhislteSound();
         whoLastTouched = passed_opponent is null ? null : passed_opponent.gameObject;
@@ -139,7 +139,7 @@ public sealed partial class CoreGame
             t.checkingBestCandidateForHeader();
 
             Transform? target;
-            if (ProfileStandIn.FreeKickInfo)
+            if (GameConstants.FreeKickInfo)
             {
                 target = goalPosition2;
             }
@@ -184,9 +184,9 @@ public sealed partial class CoreGame
     /// <summary>The kick has been ordered: starts the kick animation after a short delay.</summary>
     private void Case_CornerDoing()
     {
-        if (ProfileStandIn.FreeKickInfo)
+        if (GameConstants.FreeKickInfo)
         {
-            ProfileStandIn.FreeKickInfo = false;
+            GameConstants.FreeKickInfo = false;
             // the free-kick taker keeps the ball (the controlled footballer may be someone else)
             if (Ball is not null) Ball.owner = candidateToThrowIn;
         }

@@ -9,8 +9,7 @@ public sealed class EnemyInstantiationScript : Behaviour
     /// <summary>Creates "Prefabs/Opponents/Opponent_" + the opponent's code as a child named "Hips".</summary>
     protected override void Awake()
     {
-        // needs ControllerScript.team2
-        string code = ProfileStandIn.team2;
+        string code = ControllerScript.team2;
         Log.Info(code);
         GameObject? model = Instantiate("Prefabs/Opponents/Opponent_" + code);
         if (model is null) return;

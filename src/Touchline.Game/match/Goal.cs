@@ -63,9 +63,8 @@ public sealed class Goal : Behaviour, ITriggerEnter
 
         if (!training)
         {
-            // needs ControllerScript.team1Name / team2Name for flag and teamName
             GoalHud.totalGoals = ScoreText(core.scoredbylocal ? core.score_local : core.score_visiting);
-            string team = core.scoredbylocal ? ProfileStandIn.mySelectedTeam : ProfileStandIn.team2;
+            string team = (core.scoredbylocal ? ControllerScript.team1Name : ControllerScript.team2Name) ?? "";
             GoalHud.flag = team;
             GoalHud.teamName = team;
             goalHud?.SetActive(true);

@@ -22,8 +22,7 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
     protected override void Start()
     {
         inGame = Corner_Script.MainCameraController();
-        // needs ControllerScript.getGamePlayTimeFactor()
-        timeFactor = 13 - 2 * ProfileStandIn.gamePlayTimeFactor;
+        timeFactor = 13 - 2 * ControllerScript.getGamePlayTimeFactor();
     }
 
     /// <summary>Advances the clock while the match is in open play and updates minutes, seconds and the text.</summary>

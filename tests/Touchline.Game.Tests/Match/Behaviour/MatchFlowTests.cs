@@ -4,6 +4,7 @@ using Touchline.Game.match;
 using Touchline.Game.content;
 using Touchline.Game.controls;
 using Touchline.Game.players;
+using Touchline.Game.progress;
 using Touchline.Game.Tests.Support;
 using State = Touchline.Game.match.CoreGame.InGameState;
 
@@ -174,10 +175,13 @@ public sealed class MatchFlowTests : MatchTest
         host.Step(2);
         Assert.Equal(State.BREAK_TIME, core.state);
         Assert.False(core.shouldDisplaySummary);
-        Assert.Equal(winner, ProfileStandIn.winner);
+        Assert.Equal(winner, GameConstants.winner.ToString());
         Assert.Equal(local, GameStatsScript.ownTeamGoals);
         Assert.Equal(visiting, GameStatsScript.otherTeamGoals);
-        Assert.Equal(winner == "PLAYER" ? 1 : 0, ProfileStandIn.matchesPlayed);
+        Assert.Equal(winner == "PLAYER" ? 1 : 0, ControllerScript.totalNumberOfMatchesPlayed());
+        Assert.Equal(winner == "PLAYER" ? 1 : 0, ControllerScript.totalNumberOfMatchesWon());
+        if (winner == "AI") Assert.Equal(0, ControllerScript.totalNumberOfContinounsMatchesWon());
+        Assert.Equal(local, Touchline.Engine.Storage.PreferenceStore.GetInt("ScoreLocal"));
         Assert.Null(ball.owner);
         Assert.False(core.matchOver);
         host.Advance(2.1f);
@@ -193,7 +197,7 @@ public sealed class MatchFlowTests : MatchTest
     [InlineData(5, 180f)]
     public void Clock_runs_the_first_half_in_the_time_of_the_match_length_setting(int setting, float halfSeconds)
     {
-        ProfileStandIn.gamePlayTimeFactor = setting;
+        ControllerScript.setGamePlayTimeFactor(setting);
         LoadMatch();
         Assert.Equal(13 - 2 * setting, core.scorerTime!.timeFactor);
         core.state = State.PLAYING;
