@@ -51,9 +51,76 @@ public sealed partial class GoalKeeper : Behaviour, IFixedUpdate, ICollisionEnte
     /// <summary>The goal this keeper defends (set by the goal trigger).</summary>
     public Goal? goal;
 
+    /// <summary>Height of the body collider's centre while the keeper stands.</summary>
+    public const float CapsuleCentreY = 0.91f;
+    /// <summary>The hand bone the held ball sits on.</summary>
+    public const string HandBoneName = "mixamorig:RightHand";
+
+    // needs GameConstants.PLAYER_DEFENCE_VALUE / ENEMY_DEFENCE_VALUE (the profile's defence skills)
+    internal const float PlayerDefenceValue = 30f;
+    internal const float EnemyDefenceValue = 60f;
+
+    /// <summary>The footballers of both sides, taken with <see cref="players"/> and <see cref="oponents"/>.</summary>
+    private Player[] _footballers = [];
+
     /// <summary>The current state.</summary>
     public GoalKeeper_State GetState() => state;
 
     /// <summary>Enters another state.</summary>
     public void SetState(GoalKeeper_State _state) => state = _state;
+
+    /// <summary>Whether the ball's owner is this keeper.</summary>
+    public bool OwnsBall => Ball is not null && Ball.owner is not null && ReferenceEquals(Ball.owner, gameObject);
+
+    /// <summary>The body collider stands along the y axis.</summary>
+    public void SetCapsuleUpright()
+    {
+        if (capsuleCollider is not null) capsuleCollider.direction = 1;
+    }
+
+    /// <summary>The body collider lies along the x axis (a dive).</summary>
+    public void SetCapsuleHorizontal()
+    {
+        if (capsuleCollider is not null) capsuleCollider.direction = 0;
+    }
+
+    /// <summary>Puts the body collider's centre at height <paramref name="y"/> over the keeper's feet.</summary>
+    public void SetCapsuleHeight(float y)
+    {
+        if (capsuleCollider is not null) capsuleCollider.center = new Vector3(0f, y, 0f);
+    }
+
+    /// <summary>Puts the ball on the hand bone (position and rotation).</summary>
+    public void HoldBallOnHand()
+    {
+        if (Ball is null || hand_bone is null) return;
+        Ball.transform.SetPositionAndRotation(hand_bone.position, hand_bone.rotation);
+    }
+
+    /// <summary>Takes the ball: on the hand, stopped, kinematic, owned by this keeper.</summary>
+    public void TakeBall()
+    {
+        if (Ball is null) return;
+        HoldBallOnHand();
+        Rigidbody? rb = Ball.BallRigidbody;
+        if (rb is not null)
+        {
+            if (!rb.isKinematic)
+            {
+                rb.velocity = Vector3.Zero;
+                rb.angularVelocity = Vector3.Zero;
+            }
+            rb.isKinematic = true;
+        }
+        Ball.owner = gameObject;
+    }
+
+    /// <summary>Adds the strike's random spin: a torque of up to 1000 about each axis.</summary>
+    public static void AddRandomSpin(Rigidbody rb)
+    {
+        float x = GameRandom.Range(-1000f, 1000f);
+        float y = GameRandom.Range(-1000f, 1000f);
+        float z = GameRandom.Range(-1000f, 1000f);
+        rb.AddTorque(new Vector3(x, y, z));
+    }
 }
