@@ -103,10 +103,7 @@ public sealed class ActionSMB : FootballerStateBehaviour
         if (ball is not null) ball.hasShoot = false;
         SetCapsule(b.PlayerOf(animator), true);
         float blend = animator.GetFloat(AnimParams.BlendAction);
-        if (blend == ActionBlend.Header || blend == ActionBlend.Header2)
-        {
-            // needs GameConstants.headerPlayerCheck = false (a finished header disarms the corner header)
-        }
+        if (blend == ActionBlend.Header || blend == ActionBlend.Header2) GameConstants.headerPlayerCheck = false;
     }
 }
 

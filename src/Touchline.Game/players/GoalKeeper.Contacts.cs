@@ -65,7 +65,7 @@ public sealed partial class GoalKeeper
         if (coreGame is not null)
         {
             coreGame.lastTouched = gameObject;
-            // needs CoreGame.CountKeeperSave(gameObject) (the match's save counter)
+            coreGame.CountKeeperSave(gameObject);
         }
         // needs the audio layer: play kick on the keeper's audio source
         SoundEffectManager.mInstance?.goodSaveSound();

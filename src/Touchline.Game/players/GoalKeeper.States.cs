@@ -18,8 +18,8 @@ public sealed partial class GoalKeeper
         animator = GetComponent<Animator>();
         keeperThrow = false;
         float depth = CompareTag(Tags.GoalKeeper)
-            ? (50f - PlayerDefenceValue) / 100f
-            : (50f - EnemyDefenceValue) / -100f;
+            ? (50f - GameConstants.PLAYER_DEFENCE_VALUE) / 100f
+            : (50f - GameConstants.ENEMY_DEFENCE_VALUE) / -100f;
         transform.position += Vector3.forward * depth;
     }
 

@@ -56,10 +56,6 @@ public sealed partial class GoalKeeper : Behaviour, IFixedUpdate, ICollisionEnte
     /// <summary>The hand bone the held ball sits on.</summary>
     public const string HandBoneName = "mixamorig:RightHand";
 
-    // needs GameConstants.PLAYER_DEFENCE_VALUE / ENEMY_DEFENCE_VALUE (the profile's defence skills)
-    internal const float PlayerDefenceValue = 30f;
-    internal const float EnemyDefenceValue = 60f;
-
     /// <summary>The footballers of both sides, taken with <see cref="players"/> and <see cref="oponents"/>.</summary>
     private Player[] _footballers = [];
 

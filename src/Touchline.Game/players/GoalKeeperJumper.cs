@@ -34,7 +34,7 @@ public sealed class GoalKeeperJumper : Behaviour, IUpdate
         ball = GameObject.FindGameObjectWithTag(Tags.Ball);
         sphere = ball?.GetComponent<Ball>();
         coreGame = CoreGame.inGame ?? GameObject.FindGameObjectWithTag(Tags.MainCamera)?.GetComponent<CoreGame>();
-        if (goalKeeper is not null && goalKeeper.CompareTag(Tags.GoalKeeper_Opponent) && KeeperDifficulty.MatchesPlayed() <= 1)
+        if (goalKeeper is not null && goalKeeper.CompareTag(Tags.GoalKeeper_Opponent) && ControllerScript.totalNumberOfMatchesPlayed() <= 1)
             enabled = false;
     }
 
@@ -55,7 +55,7 @@ public sealed class GoalKeeperJumper : Behaviour, IUpdate
         {
             float d = Vector3.Distance(keeperT.position, ballPos);
             float speed = vel.magnitude;
-            bool close = KeeperDifficulty.MatchesWon() >= WinsForCloseSaves && d < CloseRange && speed > CloseSpeed;
+            bool close = GameConstants.totalNumberOfMatchesWon() >= WinsForCloseSaves && d < CloseRange && speed > CloseSpeed;
             bool ranged = d >= CloseRange && d < ReadRange && speed > ReadSpeed;
             if (close || ranged)
             {

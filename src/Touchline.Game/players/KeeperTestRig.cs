@@ -125,9 +125,6 @@ public sealed class GoalKeeperScript : Behaviour, IFixedUpdate
 /// <summary>The test ball of the goalkeeper set-up: returns to its start on R, is shot when the pointer is released over it.</summary>
 public sealed class BallScript : Behaviour, IUpdate
 {
-    // needs GameConstants.ENEMY_ATTACK_VALUE (the opponents' attack skill)
-    private const float EnemyAttackValue = 60f;
-
     public Vector3 startPosition;
     public Transform? target;
     public Rigidbody? body;
@@ -162,7 +159,7 @@ public sealed class BallScript : Behaviour, IUpdate
     public void Shoot()
     {
         if (body is null) return;
-        float c = EnemyAttackValue / 7f * GameRandom.Range(30, 70) / GameRandom.Range(20, 30);
+        float c = GameConstants.ENEMY_ATTACK_VALUE / 7f * GameRandom.Range(30, 70) / GameRandom.Range(20, 30);
         float up = GameRandom.Range(4f, c / 3f);
         int k = GameRandom.Range(1, 11);
         if (k % 2 == 0)
