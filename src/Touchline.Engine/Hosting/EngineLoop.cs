@@ -134,6 +134,7 @@ public static class EngineRuntime
         TweenSystem.Reset();
         RenderRegistry.Reset();
         Audio.AudioSystem.Reset();
+        UI.UISystem.Reset();
         Input.Input.Reset();
         Time.Reset();
         GameRandom.Reset();
