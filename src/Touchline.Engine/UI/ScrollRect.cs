@@ -76,12 +76,14 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (content is null || !view.ScreenToLocal(e.position, out Vector2 local)) return;
+        // from where the pointer went down, so the content keeps under the finger through the drag threshold
+        if (content is null || !view.ScreenToLocal(e.pressPosition, out Vector2 start) || !view.ScreenToLocal(e.position, out Vector2 local)) return;
         _dragging = true;
-        _dragStartLocal = local;
+        _dragStartLocal = start;
         _lastDragLocal = local;
         _dragStartContent = content.anchoredPosition;
         _velocity = Vector2.Zero;
+        OnDrag(e);
     }
 
     public void OnDrag(PointerEventData e)

@@ -34,7 +34,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler, IDragFromPres
     public float normalizedValue
     {
         get => _max == _min ? 0f : (_value - _min) / (_max - _min);
-        set => value = _min + (_max - _min) * Math.Clamp(value, 0f, 1f);
+        set => Set(_min + (_max - _min) * Math.Clamp(value, 0f, 1f), notify: true);
     }
 
     private bool horizontal => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;

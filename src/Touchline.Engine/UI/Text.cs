@@ -260,20 +260,28 @@ public sealed class Text : Graphic
         IFontMetrics m = TextMeasurer.metrics;
         int lineStart = 0, lastSpace = -1;
         float lineWidth = 0f;
+        bool wrapped = false; // a line begun by wrapping drops its leading spaces
         for (int i = 0; i < s.Length; i++)
         {
             char c = s[i];
             if (c == '\n')
             {
                 Emit(lines, s, lineStart, i, size, b);
-                lineStart = i + 1; lineWidth = 0f; lastSpace = -1;
+                lineStart = i + 1; lineWidth = 0f; lastSpace = -1; wrapped = false;
                 continue;
             }
             int at = i;
+            if (wrapped && at == lineStart && c == ' ')
+            {
+                lineStart = at + 1;
+                continue;
+            }
+            wrapped = false;
             int cp = TextMeasurer.CodepointAt(s, ref i);
             float adv = c == '\r' ? 0f : m.Advance(cp, b) * size;
             if (lineWidth + adv > maxWidth + 1e-3f && at > lineStart)
             {
+                wrapped = true;
                 if (c == ' ')
                 {
                     Emit(lines, s, lineStart, at, size, b);
@@ -284,6 +292,8 @@ public sealed class Text : Graphic
                 {
                     Emit(lines, s, lineStart, lastSpace, size, b);
                     lineStart = lastSpace + 1;
+                    // spaces after the break point stay on the old line
+                    while (lineStart < at && s[lineStart] == ' ') lineStart++;
                     lineWidth = TextMeasurer.MeasureWidth(s.AsSpan(lineStart, at - lineStart), size, b);
                     lastSpace = -1;
                 }
@@ -292,6 +302,7 @@ public sealed class Text : Graphic
                     Emit(lines, s, lineStart, at, size, b);
                     lineStart = at; lineWidth = 0f; lastSpace = -1;
                 }
+                wrapped = false;
             }
             if (c == ' ') lastSpace = at;
             lineWidth += adv;

@@ -223,7 +223,7 @@ internal static partial class UISystem
                 ? MathF.Max(0f, MathF.Max(box.xMin - fromBox.xMax, fromBox.xMin - box.xMax))
                 : MathF.Max(0f, MathF.Max(box.yMin - fromBox.yMax, fromBox.yMin - box.yMax));
             float offset = MathF.Abs(v.X * dir.Y - v.Y * dir.X);
-            float score = along + 2f * gap + 0.1f * offset;
+            float score = along + 4f * gap + 0.1f * offset;
             if (score < bestScore) { bestScore = score; best = s; }
         }
         return best;

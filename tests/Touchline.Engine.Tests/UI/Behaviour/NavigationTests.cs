@@ -1,0 +1,240 @@
+using Touchline.Engine.Core;
+using Touchline.Engine.Input;
+using Touchline.Engine.Tests.UI.Support;
+using Touchline.Engine.UI;
+
+namespace Touchline.Engine.Tests.UI.Behaviour;
+
+public sealed class NavigationTests : UITest
+{
+    private readonly List<string> _clicks = [];
+    private Canvas _canvas = null!;
+    private readonly Dictionary<string, Button> _b = [];
+
+    /// <summary>A B C on a top row, D E F under them.</summary>
+    private void Grid()
+    {
+        _canvas = NewCanvas();
+        string[] names = ["A", "B", "C", "D", "E", "F"];
+        for (int i = 0; i < 6; i++)
+        {
+            string n = names[i];
+            Button b = ButtonAt(_canvas.transform, n, new Vector2(300f + 340f * (i % 3), i < 3 ? 500f : 300f), new Vector2(200f, 80f));
+            b.onClick.AddListener(() => _clicks.Add(n));
+            _b[n] = b;
+        }
+        _canvas.firstSelected = _b["A"];
+        host.Step();
+    }
+
+    private string? Focused => EventSystem.currentSelected?.name;
+
+    [Fact]
+    public void Arrows_move_focus_to_the_nearest_in_their_direction()
+    {
+        Grid();
+        Assert.Equal("A", Focused);
+        Assert.False(EventSystem.focusVisible);
+        Tap(KeyCode.RightArrow); // the first press shows the focus
+        Assert.True(EventSystem.focusVisible);
+        Assert.Equal("A", Focused);
+        Assert.Equal(SelectionState.Selected, _b["A"].currentState);
+        string[] expected = ["B", "C", "C", "F", "E", "D", "A", "A"];
+        KeyCode[] keys = [KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.UpArrow];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Tap(keys[i]);
+            Assert.Equal(expected[i], Focused);
+        }
+        // the gamepad's d-pad and the left stick do the same
+        Tap(KeyCode.PadRight);
+        Assert.Equal("B", Focused);
+        pointer.SetAxis("Vertical", -0.9f);
+        host.Step();
+        pointer.SetAxis("Vertical", 0f);
+        host.Step();
+        Assert.Equal("E", Focused);
+    }
+
+    [Fact]
+    public void Enter_presses_the_focused_button()
+    {
+        Grid();
+        EventSystem.focusVisible = true;
+        Tap(KeyCode.RightArrow);
+        pointer.SetKey(KeyCode.Return, true);
+        host.Step();
+        Assert.Empty(_clicks);
+        Assert.Equal(SelectionState.Pressed, _b["B"].currentState);
+        Assert.Equal(Time.frameCount, EventSystem.submitHandledFrame);
+        pointer.SetKey(KeyCode.Return, false);
+        host.Step();
+        Assert.Equal(["B"], _clicks);
+        Tap(KeyCode.PadA);
+        Tap(KeyCode.Space);
+        Assert.Equal(["B", "B", "B"], _clicks);
+    }
+
+    [Fact]
+    public void Explicit_links_disabled_and_unnavigable_selectables_shape_the_path()
+    {
+        Grid();
+        EventSystem.focusVisible = true;
+        _b["B"].interactable = false;
+        Tap(KeyCode.RightArrow);
+        Assert.Equal("C", Focused);
+        _b["E"].navigation = Navigation.none;
+        _b["F"].Select();
+        Tap(KeyCode.LeftArrow);
+        Assert.Equal("D", Focused);
+        _b["D"].navigation = new Navigation { mode = NavigationMode.Explicit, selectOnRight = _b["C"] };
+        Tap(KeyCode.RightArrow);
+        Assert.Equal("C", Focused);
+        _b["C"].Select();
+        _b["C"].navigation = new Navigation { mode = NavigationMode.Vertical };
+        Tap(KeyCode.LeftArrow);
+        Assert.Equal("C", Focused);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("F", Focused);
+    }
+
+    [Fact]
+    public void With_nothing_named_the_first_press_focuses_the_top_left_selectable()
+    {
+        Grid();
+        _canvas.firstSelected = null;
+        EventSystem.SetSelected(null);
+        host.Step();
+        Assert.Null(Focused);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("A", Focused);
+        Assert.True(EventSystem.focusVisible);
+    }
+
+    [Fact]
+    public void A_modal_keeps_the_focus_inside_and_gives_it_back_when_it_closes()
+    {
+        Grid();
+        EventSystem.focusVisible = true;
+        Tap(KeyCode.RightArrow);
+        Assert.Equal("B", Focused);
+        Canvas top = NewCanvas("dialog", 5);
+        Modal m = UIFactory.CreateModalLayer(top.transform, "layer");
+        Button ok = ButtonAt(m.transform, "OK", new Vector2(540f, 360f), new Vector2(150f, 60f));
+        Button no = ButtonAt(m.transform, "NO", new Vector2(740f, 360f), new Vector2(150f, 60f));
+        _ = no;
+        host.Step();
+        Assert.Null(Focused); // B lies under the modal
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("OK", Focused);
+        Tap(KeyCode.RightArrow);
+        Assert.Equal("NO", Focused);
+        Tap(KeyCode.UpArrow);
+        Tap(KeyCode.RightArrow);
+        Assert.Equal("NO", Focused);
+        m.gameObject.SetActive(false);
+        host.Step();
+        Assert.Equal("B", Focused);
+
+        // a modal that names its first selectable takes the focus when it opens
+        m.firstSelected = ok;
+        m.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal("OK", Focused);
+    }
+
+    private sealed class Back : Core.Behaviour, ICancelHandler
+    {
+        public int count;
+        public void OnCancel() => count++;
+    }
+
+    [Fact]
+    public void Escape_sends_cancel_to_the_focused_objects_parents_or_else_the_event()
+    {
+        Grid();
+        int unhandled = 0;
+        EventSystem.cancel += () => unhandled++;
+        Tap(KeyCode.Escape);
+        Assert.Equal(1, unhandled);
+        Back back = _canvas.gameObject.AddComponent<Back>();
+        Tap(KeyCode.Escape);
+        Tap(KeyCode.PadB);
+        Assert.Equal(2, back.count);
+        Assert.Equal(1, unhandled);
+        Assert.True(EventSystem.cancelHandledFrame > 0);
+    }
+
+    [Fact]
+    public void Holding_a_direction_repeats_after_a_delay()
+    {
+        _canvas = NewCanvas();
+        for (int i = 0; i < 8; i++) ButtonAt(_canvas.transform, "i" + i, new Vector2(640f, 680f - i * 80f), new Vector2(200f, 60f));
+        _canvas.firstSelected = _canvas.transform.GetChild(0).GetComponent<Button>();
+        host.frameTime = 0.125f;
+        EventSystem.repeatDelay = 0.5f;
+        EventSystem.repeatRate = 0.25f;
+        host.Step();
+        EventSystem.focusVisible = true;
+        pointer.SetKey(KeyCode.DownArrow, true);
+        host.Step(9); // moves on frames 1, 5, 7 and 9
+        Assert.Equal("i4", Focused);
+    }
+
+    [Fact]
+    public void Focus_moving_into_a_scrolled_list_scrolls_it_into_view()
+    {
+        _canvas = NewCanvas();
+        ScrollRect sr = UIFactory.CreateScrollView(_canvas.transform, "list", new Vector2(300f, 212f), out RectTransform content);
+        VerticalLayoutGroup v = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        v.childForceExpandWidth = true;
+        Button? first = null;
+        for (int i = 0; i < 10; i++)
+        {
+            Button b = UIFactory.CreateButton(content.transform, "row" + i, "Row " + i, null, new Vector2(0f, 50f));
+            first ??= b;
+        }
+        _canvas.firstSelected = first;
+        host.Step();
+        EventSystem.focusVisible = true;
+        for (int i = 0; i < 6; i++) Tap(KeyCode.DownArrow);
+        Assert.Equal("row6", Focused);
+        // rows are 50 high: row 6 spans 300..350 below the content's top, the view shows 200
+        Assert.Equal(150f, content.anchoredPosition.Y, 2);
+        Assert.True(sr.verticalNormalizedPosition < 1f);
+    }
+
+    [Fact]
+    public void A_focused_slider_takes_the_arrows_along_its_direction()
+    {
+        _canvas = NewCanvas();
+        Slider s = UIFactory.CreateSlider(_canvas.transform, "s", 0.5f);
+        Button below = ButtonAt(_canvas.transform, "below", new Vector2(640f, 200f), new Vector2(100f, 40f));
+        _ = below;
+        _canvas.firstSelected = s;
+        host.Step();
+        EventSystem.focusVisible = true;
+        Tap(KeyCode.RightArrow);
+        Assert.Equal(0.6f, s.value, 4);
+        Tap(KeyCode.LeftArrow);
+        Tap(KeyCode.LeftArrow);
+        Assert.Equal(0.4f, s.value, 4);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("below", Focused);
+    }
+
+    [Fact]
+    public void Moving_the_mouse_hides_the_focus()
+    {
+        Grid();
+        Tap(KeyCode.RightArrow);
+        Assert.True(EventSystem.focusVisible);
+        MoveTo(new Vector2(50f, 50f));
+        host.Step();
+        MoveTo(new Vector2(80f, 90f));
+        host.Step();
+        Assert.False(EventSystem.focusVisible);
+        Assert.Equal("A", Focused);
+    }
+}
