@@ -81,6 +81,8 @@ public static class DemoScene
         ];
         confettiObj.AddComponent<DemoRepeat>().every = 2.2f;
 
+        // one of every UI widget over the 3D view
+        Ui.DemoWidgets.Build();
         extraContent?.Invoke(scene);
     }
 

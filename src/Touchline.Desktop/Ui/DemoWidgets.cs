@@ -5,10 +5,11 @@ using Touchline.Engine.UI;
 
 namespace Touchline.Desktop.Ui;
 
-/// <summary>A canvas showing one of every widget kind, for the demo scene and for checking the UI drawing by eye.</summary>
+/// <summary>A canvas showing one of every widget kind, for the demo scene and for checking the UI drawing by eye.
+/// The panels keep to the edges, so the middle of the 3D view stays in sight.</summary>
 public static class DemoWidgets
 {
-    private static readonly Color Panel = new(0.07f, 0.09f, 0.13f, 0.82f);
+    private static readonly Color Panel = new(0.07f, 0.09f, 0.13f, 0.62f);
     private static readonly Color Title = new(1f, 0.85f, 0.25f);
 
     /// <summary>Builds the canvas in the scene being built (call from a scene builder); returns its root object.</summary>
@@ -54,7 +55,7 @@ public static class DemoWidgets
         play.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(290f, 58f), new Vector2(0f, -50f));
         Button store = UIFactory.CreateButton(t, "Store", "STORE", () => status.text = "STORE clicked", new Vector2(140f, 50f), new Color(0.15f, 0.6f, 0.3f), 22);
         store.rectTransform.Place(new Vector2(0f, 1f), new Vector2(140f, 50f), new Vector2(20f, -120f));
-        Button locked = UIFactory.CreateButton(t, "Locked", "LOCKED", null, new Vector2(140f, 50f), new Color(0.7f, 0.25f, 0.2f), 22);
+        Button locked = UIFactory.CreateButton(t, "Locked", "LOCKED", null, new Vector2(140f, 50f), new Color(0.45f, 0.35f, 0.55f), 22);
         locked.rectTransform.Place(new Vector2(1f, 1f), new Vector2(140f, 50f), new Vector2(-20f, -120f));
         locked.interactable = false;
 
@@ -86,36 +87,36 @@ public static class DemoWidgets
 
     private static void BuildImages(Transform root)
     {
-        RectTransform p = PanelAt(root, "Images", new Vector2(0.5f, 1f), new Vector2(560f, 250f), new Vector2(0f, -76f), "Images: simple, sliced, filled, radial");
+        RectTransform p = PanelAt(root, "Images", new Vector2(0.5f, 1f), new Vector2(560f, 190f), new Vector2(0f, -70f), "Images: simple, sliced, filled, radial");
         Transform t = p.transform;
         Image flag = UIFactory.CreateImage(t, "Flag", Color.white, new Sprite(FlagTexture(), "flag"));
         flag.preserveAspect = true;
-        flag.rectTransform.Place(new Vector2(0f, 0f), new Vector2(110f, 110f), new Vector2(16f, 40f));
+        flag.rectTransform.Place(new Vector2(0f, 0f), new Vector2(110f, 110f), new Vector2(16f, 12f));
         flag.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        flag.rectTransform.anchoredPosition = new Vector2(71f, 95f);
+        flag.rectTransform.anchoredPosition = new Vector2(71f, 72f);
         Tween.RotateBy(flag.transform, new Vector3(0f, 0f, -360f), 6f).SetEase(Ease.Linear).SetLoops(-1);
 
         Image sliced = UIFactory.CreateImage(t, "Sliced", new Color(0.3f, 0.55f, 0.95f), UISkin.roundedRect, ImageType.Sliced);
-        sliced.rectTransform.Place(new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(140f, 80f));
+        sliced.rectTransform.Place(new Vector2(0f, 0f), new Vector2(120f, 70f), new Vector2(140f, 62f));
         Tween.Scale(sliced.transform, new Vector3(1.15f, 1.15f, 1f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
 
         Image horiz = UIFactory.CreateImage(t, "Fill H", new Color(0.2f, 0.8f, 0.4f), null, ImageType.Filled);
         horiz.fillAmount = 0.7f;
-        horiz.rectTransform.Place(new Vector2(0f, 0f), new Vector2(120f, 24f), new Vector2(140f, 30f));
+        horiz.rectTransform.Place(new Vector2(0f, 0f), new Vector2(120f, 24f), new Vector2(140f, 20f));
         Image vert = UIFactory.CreateImage(t, "Fill V", new Color(0.95f, 0.45f, 0.3f), null, ImageType.Filled);
         vert.fillMethod = FillMethod.Vertical;
         vert.fillAmount = 0.45f;
-        vert.rectTransform.Place(new Vector2(0f, 0f), new Vector2(30f, 130f), new Vector2(282f, 20f));
+        vert.rectTransform.Place(new Vector2(0f, 0f), new Vector2(30f, 112f), new Vector2(282f, 20f));
 
         Image dialBack = UIFactory.CreateImage(t, "Dial Back", new Color(1f, 1f, 1f, 0.15f), UISkin.circle);
-        dialBack.rectTransform.Place(new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-16f, 20f));
+        dialBack.rectTransform.Place(new Vector2(1f, 0f), new Vector2(134f, 134f), new Vector2(-16f, 12f));
         Image dial = UIFactory.CreateImage(dialBack.transform, "Dial", new Color(1f, 0.8f, 0.2f), UISkin.circle, ImageType.Filled);
         dial.fillMethod = FillMethod.Radial360;
         dial.fillOrigin = FillOrigin.Top;
         dial.rectTransform.Stretch();
         Tween.Value(0f, 1f, 2f, v => dial.fillAmount = v).SetLoops(-1).SetEase(Ease.Linear).SetLink(dial.gameObject);
         Image ring = UIFactory.CreateImage(t, "Ring", Color.white, UISkin.ring);
-        ring.rectTransform.Place(new Vector2(1f, 0f), new Vector2(70f, 70f), new Vector2(-190f, 60f));
+        ring.rectTransform.Place(new Vector2(1f, 0f), new Vector2(70f, 70f), new Vector2(-176f, 44f));
         ring.color = new Color(0.6f, 0.9f, 1f);
     }
 
@@ -160,22 +161,22 @@ public static class DemoWidgets
 
     private static void BuildTexts(Transform root)
     {
-        RectTransform p = PanelAt(root, "Texts", new Vector2(0.5f, 1f), new Vector2(560f, 170f), new Vector2(0f, -336f), "Text: wrap, align, outline, best fit");
+        RectTransform p = PanelAt(root, "Texts", new Vector2(0.5f, 0f), new Vector2(500f, 170f), new Vector2(0f, 14f), "Text: wrap, align, outline, best fit");
         Transform t = p.transform;
         Text para = UIFactory.CreateText(t, "Paragraph",
             "Pick one of nineteen teams, a mode and a stadium; then play a match on a compressed clock. Long lines wrap at word boundaries.",
             18, TextAnchor.UpperLeft, new Color(0.9f, 0.92f, 0.95f));
-        para.rectTransform.Place(new Vector2(0f, 1f), new Vector2(300f, 110f), new Vector2(16f, -46f));
+        para.rectTransform.Place(new Vector2(0f, 1f), new Vector2(270f, 110f), new Vector2(16f, -46f));
         Text score = UIFactory.CreateText(t, "Score", "2 - 1", 54, TextAnchor.MiddleCenter, Color.white, bold: true);
         score.outlineWidth = 2.5f;
         score.outlineColor = new Color(0.1f, 0.2f, 0.5f);
-        score.rectTransform.Place(new Vector2(1f, 1f), new Vector2(200f, 64f), new Vector2(-20f, -44f));
+        score.rectTransform.Place(new Vector2(1f, 1f), new Vector2(180f, 64f), new Vector2(-16f, -44f));
         Text fitText = UIFactory.CreateText(t, "Best Fit", "Best fit shrinks long labels", 40, TextAnchor.MiddleCenter, Title);
         fitText.resizeTextForBestFit = true;
         fitText.resizeTextMaxSize = 40;
         fitText.resizeTextMinSize = 10;
         fitText.horizontalOverflow = HorizontalWrapMode.Overflow;
-        fitText.rectTransform.Place(new Vector2(1f, 1f), new Vector2(200f, 36f), new Vector2(-20f, -112f));
+        fitText.rectTransform.Place(new Vector2(1f, 1f), new Vector2(180f, 36f), new Vector2(-16f, -112f));
         Image frame = UIFactory.CreateImage(fitText.transform, "Frame", new Color(1f, 1f, 1f, 0.08f));
         frame.rectTransform.Stretch();
     }
@@ -189,7 +190,7 @@ public static class DemoWidgets
         for (int i = 0; i < names.Length; i++)
         {
             Image img = UIFactory.CreateImage(root, names[i], colours[i].WithAlpha(0.85f), UISkin.circle);
-            img.rectTransform.Place(new Vector2(1f, 0f), new Vector2(110f, 110f), new Vector2(-40f - i * 125f, 40f + (i == 1 ? 50f : 0f)));
+            img.rectTransform.Place(new Vector2(1f, 0f), new Vector2(110f, 110f), new Vector2(-30f - i * 120f, 30f + (i == 1 ? 60f : 0f)));
             VirtualButton vb = img.gameObject.AddComponent<VirtualButton>();
             vb.buttonName = names[i];
             Text label = UIFactory.CreateText(img.transform, "Label", names[i], 20, TextAnchor.MiddleCenter, Color.white, bold: true);

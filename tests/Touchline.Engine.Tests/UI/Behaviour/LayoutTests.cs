@@ -189,7 +189,7 @@ public sealed class LayoutTests : UITest
         }
         ScrollRect sr = UIFactory.CreateScrollView(c.transform, "scroll", new Vector2(200f, 200f), out RectTransform content);
         content.gameObject.AddComponent<GridLayoutGroup>();
-        for (int i = 0; i < 6; i++) UIFactory.CreateImage(content.transform, "cell" + i, Rendering.Color.white);
+        for (int i = 0; i < 6; i++) UIFactory.CreateImage(content.transform, "cell" + i, Touchline.Engine.Rendering.Color.white);
         _ = sr;
         host.Step(5);
         long before = GC.GetAllocatedBytesForCurrentThread();
