@@ -17,7 +17,8 @@ public sealed partial class Ball
     private const float HighBallHeight = 1f;
     private const float BounceSoundSpeed = 1f;
 
-    private static readonly WaitForSeconds s_colliderComesBack = new(1f);
+    private const float ColliderComesBackAfter = 1f;
+    private static readonly WaitForSeconds s_colliderComesBack = new(ColliderComesBackAfter);
 
     /// <summary>Per physics step: carries the ball at its owner's feet while dribbling.</summary>
     public void FixedUpdate()
@@ -73,7 +74,8 @@ public sealed partial class Ball
         Player? player = other.GetComponent<Player>();
         if (player is null || player.capsuleCollider is null) return;
         player.capsuleCollider.enabled = false;
-        StartCoroutine(enablePlayerCollider(player));
+        // the same as running enablePlayerCollider, on a pooled timer: nothing is allocated in open play
+        Invoke(nameof(enablePlayerCollider), player.enableCapsule, ColliderComesBackAfter);
     }
 
     /// <summary>Waits one second, then enables the footballer's capsule again.</summary>

@@ -26,9 +26,21 @@ public sealed partial class Player
     private bool IsOpponent => CompareTag(Tags.OponentTeam);
     private bool OwnsBall => Ball is not null && Ball.owner == gameObject;
 
+    /// <summary>The kinematic body that carries the capsule.</summary>
+    private Rigidbody? _body;
+
     // delegates for the timers by name, made once
     private Action? _stopAction;
     private Action? _disableThrowCheck;
+    private Action? _enableCapsule;
+
+    /// <summary>Switches the body collider back on (the ball's timer after a high ball passed through).</summary>
+    internal Action enableCapsule => _enableCapsule ??= EnableCapsule;
+
+    private void EnableCapsule()
+    {
+        if (capsuleCollider is not null) capsuleCollider.enabled = true;
+    }
 
     /// <summary>Finds the controller and the ball, takes the animator.</summary>
     protected override void Awake()
@@ -65,6 +77,7 @@ public sealed partial class Player
         rightHandBone = hand.transform;
 
         // 3. body collider
+        _body = GetComponent<Rigidbody>();
         capsuleCollider = GetComponent<CapsuleCollider>();
         if (capsuleCollider is not null) originalCapsuleHeight = capsuleCollider.height;
 
@@ -95,7 +108,10 @@ public sealed partial class Player
                 && ball.BallRigidbody.velocity.magnitude < SnapBallSpeed
                 && Vector3.Distance(t.position, ballPos) < SnapDistance)
             {
-                t.position = ballPos;
+                // a step onto the ball, not a run through it: the body is put there, it does not sweep the ball away
+                var onBall = new Vector3(ballPos.X, t.position.Y, ballPos.Z);
+                if (_body is not null) _body.position = onBall;
+                else t.position = onBall;
             }
 
             // 2. shot power while the user holds the shoot button with the ball

@@ -116,7 +116,7 @@ public sealed class PassTests : PlayersTest
         ball.BallRigidbody!.velocity = Vector3.Zero;
         host.Step(40);
         Assert.Equal(before + 1, GameStatsScript.ownTeamPasses);
-        Assert.Equal(Vector3.Zero, BallVelocity);
+        Assert.True(BallVelocity.Length() < 1e-3f, $"ball moved at {BallVelocity}");
         Assert.NotEqual(Player_State.WAITING_FOR_PASS, UserPlayer(1).state);
         Assert.False(passer.shouldGetPass);
     }

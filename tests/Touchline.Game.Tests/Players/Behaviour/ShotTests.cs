@@ -119,7 +119,10 @@ public sealed class ShotTests : PlayersTest
                 Assert.True(offGoal > 45f);
             }
             Assert.True(RunUntilReleased(shooter, 2f));
+            // the shot is taken back at once: no goal may change the count of the user's goals
+            PlaceBall(20f, 0f);
             Assert.True(host.RunUntil(() => shooter.state != Player_State.SHOOTING, 90));
+            Assert.Equal(goals, core.score_local);
         }
     }
 

@@ -26,6 +26,12 @@ public abstract class PlayersTest : MatchTest
         {
             foreach (GameObject go in core.opponents) go.SetActive(false);
         }
+        // everybody out of the way, in two rows far from the centre; each test brings in whom it needs
+        for (int i = 0; i < core.players.Count; i++) Place(UserPlayer(i), -12f + 8f * i, -18f);
+        for (int i = 0; i < core.opponents.Count; i++) Place(OpponentPlayer(i), -12f + 8f * i, 18f, 180f);
+        PlaceKeeper(core.goalKeeperOwn!, -25f);
+        PlaceKeeper(core.goalKeeperOpponent!, 25f);
+        PlaceBall(0f, 0f);
         ball.owner = null;
         ball.lastBallOwner = null;
         ball.inputPlayer = null;
@@ -43,6 +49,16 @@ public abstract class PlayersTest : MatchTest
         p.transform.position = new Vector3(x, p.altura, z);
         p.transform.rotation = Quaternion.Euler(0f, heading, 0f);
         p.initialPosition = new Vector3(x, 0f, z);
+    }
+
+    /// <summary>A keeper on his goal line, resting there.</summary>
+    private static void PlaceKeeper(GameObject keeper, float z)
+    {
+        var at = new Vector3(0f, 0f, z);
+        keeper.transform.position = at;
+        GoalKeeper gk = keeper.GetComponent<GoalKeeper>()!;
+        gk.initial_Position = at;
+        gk.rest_Position = at;
     }
 
     /// <summary>Puts the ball at (x, z) on the ground, at rest.</summary>
