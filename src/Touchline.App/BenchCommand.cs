@@ -1,11 +1,27 @@
+using Touchline.App.Bench;
+
 namespace Touchline.App;
 
+/// <summary>
+/// `touchline bench [--json]`: runs every bench section in turn and prints their figures, as one JSON object with
+/// --json, else as a table. Sections are added to <see cref="sections"/>; each keeps its own keys.
+/// </summary>
 public static class BenchCommand
 {
+    public static readonly List<IBenchSection> sections =
+    [
+        new EngineStepSection(),
+    ];
+
     public static int Run(CommandLine options)
     {
-        _ = options;
-        Console.Error.WriteLine("touchline: 'bench' is not built yet");
-        return 1;
+        var report = new BenchReport();
+        foreach (IBenchSection section in sections)
+        {
+            report.BeginSection(section.title);
+            section.Run(report);
+        }
+        Console.WriteLine(options.Has("--json") ? report.ToJson() : report.ToTable());
+        return 0;
     }
 }
