@@ -139,9 +139,9 @@ internal static partial class PhysicsSystem
             ref ContactData.Contact k = ref ContactAt(ref cd, i);
             Vector3 w1 = p1 + JitterMath.ToVector(k.RelativePosition1);
             Vector3 w2 = p2 + JitterMath.ToVector(k.RelativePosition2);
-            // the library's normal points toward body 1; ours toward a
+            // the library's normal points from body 1 toward body 2; ours toward a
             Vector3 normal = JitterMath.ToVector(k.Normal);
-            if (!aIsBody1) normal = -normal;
+            if (aIsBody1) normal = -normal;
             Vector3 onA = aIsBody1 ? w1 : w2, onB = aIsBody1 ? w2 : w1;
             r.points[n] = (w1 + w2) * 0.5f;
             r.normals[n] = normal;

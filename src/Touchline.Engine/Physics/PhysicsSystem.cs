@@ -246,6 +246,11 @@ internal static partial class PhysicsSystem
         rb.syncedVersion = t.version;
     }
 
+    internal static void Sleep(Rigidbody rb)
+    {
+        if (rb.body is { } b && s_world is not null) s_world.ForceSleepIsland(b.Island);
+    }
+
     /// <summary>The inverse inertia of the body applied to a world-space torque.</summary>
     internal static Vector3 InverseInertiaTimes(Rigidbody rb, Vector3 torque)
     {

@@ -221,8 +221,11 @@ public sealed class Rigidbody : Component
         moveRotation = Quaternion.Normalize(r);
     }
 
-    /// <summary>Puts the body to sleep from the next step until something touches it or its velocity is set.</summary>
-    public void Sleep() => body?.SetActivationState(false);
+    /// <summary>Stops the body (and any dynamic bodies touching it) and puts it to sleep until something hits it, a force acts or its velocity is set.</summary>
+    public void Sleep()
+    {
+        if (body is not null && !_isKinematic) PhysicsSystem.Sleep(this);
+    }
 
     public void WakeUp() => body?.SetActivationState(true);
 
