@@ -11,7 +11,8 @@ namespace Touchline.App.Bench;
 public sealed class EngineStepSection : IBenchSection
 {
     public const int Seed = 7;
-    public const int WarmupFrames = 2000;
+    /// <summary>Long enough for the ball to have met every body once (a first meeting of two bodies allocates a little, once).</summary>
+    public const int WarmupFrames = 15000;
     public const int MeasuredFrames = 5000;
 
     public string title => $"engine frame and physics step: 1 ball, {BenchScene.CapsuleCount} kinematic capsules, {BenchScene.StaticBoxCount} static boxes, {BenchScene.TriggerCount} triggers";
@@ -91,13 +92,28 @@ public sealed class EngineStepSection : IBenchSection
         report.Add("physics_alloc_bytes_per_step", allocated / (double)MeasuredFrames, 2);
     }
 
-    /// <summary>Runs long enough for the JIT's optimised code to be in place.</summary>
+    /// <summary>
+    /// Runs until the JIT's optimised code is in place: blocks of steps with pauses between them (recompilation runs
+    /// in the background), until a block is no faster than the one before.
+    /// </summary>
     private static void WarmUp(Action step)
     {
         for (int i = 0; i < WarmupFrames; i++) step();
-        // let background recompilation finish, then run the recompiled code for a while
-        Thread.Sleep(300);
-        for (int i = 0; i < WarmupFrames / 4; i++) step();
+        var block = new long[500];
+        double previous = double.MaxValue;
+        for (int round = 0; round < 30; round++)
+        {
+            Thread.Sleep(120);
+            for (int i = 0; i < block.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                step();
+                block[i] = Stopwatch.GetTimestamp() - t0;
+            }
+            double median = Percentile(block, 0.5);
+            if (round >= 6 && median > previous * 0.97) break;
+            previous = Math.Min(previous, median);
+        }
     }
 
     private static void Settle()

@@ -13,10 +13,10 @@ internal static partial class PhysicsSystem
     private enum ReportKind { Enter, Stay, Exit }
 
     /// <summary>Every pair being tracked, sorted by key.</summary>
-    private static readonly List<ContactRecord> s_records = [];
-    private static readonly Dictionary<long, ContactRecord> s_recordByKey = [];
-    private static readonly Dictionary<Arbiter, ContactRecord> s_recordByArbiter = [];
-    private static readonly Stack<ContactRecord> s_recordPool = new();
+    private static readonly List<ContactRecord> s_records = new(64);
+    private static readonly Dictionary<long, ContactRecord> s_recordByKey = new(64);
+    private static readonly Dictionary<Arbiter, ContactRecord> s_recordByArbiter = new(64);
+    private static readonly Stack<ContactRecord> s_recordPool = new(64);
     /// <summary>The one collision object handed to receivers (filled anew for every call).</summary>
     private static readonly Collision s_collision = new();
     private static int s_dispatchStamp;

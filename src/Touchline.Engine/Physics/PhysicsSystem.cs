@@ -23,6 +23,7 @@ internal static partial class PhysicsSystem
     public const float KinematicTeleportDistance = 2f;
     /// <summary>Slots of the broad phase's pair cache (the library's default of 16384 costs a scan of 128 KB every step).</summary>
     private const int PairCacheSlots = 1024;
+    private const int PreparedContactRecords = 64;
 
     private static JWorld? s_world;
     private static readonly List<Rigidbody> s_bodies = [];
@@ -60,6 +61,8 @@ internal static partial class PhysicsSystem
         s_appliedGravity = Physics.gravity;
         w.Gravity = JitterMath.ToJ(s_appliedGravity);
         ShrinkPairCache(w);
+        // pairs come and go every step: their records are kept from the start rather than grown mid-match
+        while (s_recordPool.Count < PreparedContactRecords) s_recordPool.Push(new ContactRecord());
         return w;
     }
 
