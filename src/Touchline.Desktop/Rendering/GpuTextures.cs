@@ -1,55 +1,134 @@
 using Raylib_cs;
+using EngineColor32 = Touchline.Engine.Rendering.Color32;
 using EngineTexture = Touchline.Engine.Rendering.Texture2D;
 
 namespace Touchline.Desktop.Rendering;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and again when their pixels change.</summary>
+/// <summary>
+/// GPU copies of engine textures, uploaded on first use and again when their pixels change (a new version).
+/// Mipmaps are made on the CPU and uploaded with the picture: the driver's own mipmap generation costs a software
+/// renderer a long pause the first time. Copies not used for a while are freed.
+/// </summary>
 public static class GpuTextures
 {
     private sealed class Entry
     {
         public Texture2D gpu;
         public int version;
+        public long lastUsed;
     }
 
     private static readonly Dictionary<EngineTexture, Entry> s_cache = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<EngineTexture> s_evict = [];
+    private static long s_frame;
 
-    public static unsafe Texture2D Get(EngineTexture tex)
+    public static int count => s_cache.Count;
+
+    /// <summary>Marks the start of a frame (for freeing copies no longer used).</summary>
+    public static void BeginFrame() => s_frame++;
+
+    public static Texture2D Get(EngineTexture tex)
     {
         if (s_cache.TryGetValue(tex, out Entry? e))
         {
             if (e.version != tex.version)
             {
-                fixed (Engine.Rendering.Color32* p = tex.pixels) Raylib.UpdateTexture(e.gpu, p);
-                if (tex.mipmaps) Raylib.GenTextureMipmaps(ref e.gpu);
+                Raylib.UnloadTexture(e.gpu);
+                e.gpu = Upload(tex);
                 e.version = tex.version;
             }
+            e.lastUsed = s_frame;
             return e.gpu;
         }
-        Image img;
-        fixed (Engine.Rendering.Color32* p = tex.pixels)
+        e = new Entry { gpu = Upload(tex), version = tex.version, lastUsed = s_frame };
+        s_cache[tex] = e;
+        return e.gpu;
+    }
+
+    /// <summary>How many levels a full mipmap chain of this size has (down to 1 x 1).</summary>
+    public static int MipLevels(int width, int height)
+    {
+        int n = 1;
+        for (int s = Math.Max(width, height); s > 1; s >>= 1) n++;
+        return n;
+    }
+
+    /// <summary>Every level, largest first, each a box filter of the one before (odd edges repeat their last texel).</summary>
+    public static EngineColor32[] BuildMipChain(EngineTexture tex, out int levels)
+    {
+        int w = tex.width, h = tex.height;
+        levels = tex.mipmaps ? MipLevels(w, h) : 1;
+        int total = 0;
+        for (int i = 0, lw = w, lh = h; i < levels; i++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) total += lw * lh;
+        var chain = new EngineColor32[total];
+        Array.Copy(tex.pixels, chain, w * h);
+        int src = 0, dst = w * h, sw = w, sh = h;
+        for (int i = 1; i < levels; i++)
         {
-            img = new Image
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(sh - 1, y * 2), y1 = Math.Min(sh - 1, y * 2 + 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(sw - 1, x * 2), x1 = Math.Min(sw - 1, x * 2 + 1);
+                    EngineColor32 a = chain[src + y0 * sw + x0], b = chain[src + y0 * sw + x1];
+                    EngineColor32 c = chain[src + y1 * sw + x0], d = chain[src + y1 * sw + x1];
+                    chain[dst + y * dw + x] = new EngineColor32(
+                        (byte)((a.r + b.r + c.r + d.r + 2) >> 2),
+                        (byte)((a.g + b.g + c.g + d.g + 2) >> 2),
+                        (byte)((a.b + b.b + c.b + d.b + 2) >> 2),
+                        (byte)((a.a + b.a + c.a + d.a + 2) >> 2));
+                }
+            }
+            src = dst;
+            dst += dw * dh;
+            sw = dw;
+            sh = dh;
+        }
+        return chain;
+    }
+
+    private static unsafe Texture2D Upload(EngineTexture tex)
+    {
+        EngineColor32[] chain = BuildMipChain(tex, out int levels);
+        Texture2D gpu;
+        fixed (EngineColor32* p = chain)
+        {
+            var img = new Image
             {
                 Data = p,
                 Width = tex.width,
                 Height = tex.height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            Texture2D gpu = Raylib.LoadTextureFromImage(img);
-            if (tex.mipmaps) Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, tex.filterMode switch
-            {
-                Engine.Rendering.FilterMode.Point => TextureFilter.Point,
-                Engine.Rendering.FilterMode.Trilinear when tex.mipmaps => TextureFilter.Trilinear,
-                _ => TextureFilter.Bilinear,
-            });
-            Raylib.SetTextureWrap(gpu, tex.wrapMode == Engine.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-            e = new Entry { gpu = gpu, version = tex.version };
-            s_cache[tex] = e;
-            return gpu;
+            gpu = Raylib.LoadTextureFromImage(img);
         }
+        Raylib.SetTextureFilter(gpu, tex.filterMode switch
+        {
+            Engine.Rendering.FilterMode.Point => TextureFilter.Point,
+            Engine.Rendering.FilterMode.Trilinear when levels > 1 => TextureFilter.Trilinear,
+            _ => TextureFilter.Bilinear,
+        });
+        Raylib.SetTextureWrap(gpu, tex.wrapMode == Engine.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
+    /// <summary>Frees the copies of textures not used in the last <paramref name="frames"/> frames.</summary>
+    public static void Evict(int frames)
+    {
+        s_evict.Clear();
+        foreach (KeyValuePair<EngineTexture, Entry> kv in s_cache)
+        {
+            if (s_frame - kv.Value.lastUsed > frames) s_evict.Add(kv.Key);
+        }
+        foreach (EngineTexture t in s_evict)
+        {
+            Raylib.UnloadTexture(s_cache[t].gpu);
+            s_cache.Remove(t);
+        }
+        s_evict.Clear();
     }
 
     /// <summary>Frees every GPU copy (before the window closes).</summary>

@@ -45,6 +45,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private int _itemCount;
     private int _opaqueCount;
     private bool _disposed;
+    private long _frames;
+
+    /// <summary>Every so many frames, GPU copies unused for <see cref="EvictAfter"/> frames are freed.</summary>
+    private const int EvictEvery = 300;
+    private const int EvictAfter = 600;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int drawCalls { get; private set; }
@@ -84,6 +89,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         drawCalls = 0;
         triangles = 0;
         GpuMeshes.BeginFrame();
+        GpuTextures.BeginFrame();
         EngineCamera.GetRenderOrder(_cameras);
         if (_cameras.Count == 0 || _cameras[0].clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
         {
@@ -101,7 +107,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             }
             DrawCamera(cam, width, height);
         }
-        if (Engine.Core.Time.frameCount % 300 == 0) GpuMeshes.Evict(600);
+        if (++_frames % EvictEvery == 0)
+        {
+            GpuMeshes.Evict(EvictAfter);
+            GpuTextures.Evict(EvictAfter);
+        }
     }
 
     private static void Clear(EngineCamera cam)

@@ -67,7 +67,8 @@ public sealed class ParticleSystem : Renderer, IUpdate
     public override Mesh? drawMesh => _alive > 0 ? Batch.mesh : null;
     public override bool worldSpace => true;
 
-    private QuadBatch Batch => _batch ??= new QuadBatch("Particles", 64);
+    // room for every piece from the start, so the mesh never grows (and is never sent to the GPU again) mid-effect
+    private QuadBatch Batch => _batch is not null && _batch.capacity >= maxParticles ? _batch : _batch = new QuadBatch("Particles", Math.Max(1, maxParticles));
 
     protected override void Awake()
     {
