@@ -29,7 +29,7 @@ internal static class ProgramRunner
         return null;
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         string? path = Environment.GetEnvironmentVariable("PATH");
         if (path is null) return null;
@@ -43,6 +43,23 @@ internal static class ProgramRunner
     }
 
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p ? p : "dotnet";
+
+    /// <summary>Starts the program and leaves it running (output read in the background).</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string?> environment)
+    {
+        var psi = new ProcessStartInfo { FileName = Dotnet, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(program ?? throw new InvalidOperationException("the program is not built"));
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        foreach (KeyValuePair<string, string?> kv in environment)
+        {
+            if (kv.Value is null) psi.Environment.Remove(kv.Key);
+            else psi.Environment[kv.Key] = kv.Value;
+        }
+        Process p = Process.Start(psi)!;
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
 
     /// <summary>Runs the program with the arguments; <paramref name="environment"/> entries with a null value are removed.</summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underXvfb = false, int timeoutSeconds = 120)
