@@ -34,6 +34,7 @@ public static class UiDrawer
         UISystem.PrepareDraw();
 
         Rlgl.DrawRenderBatchActive();
+        // mirrored rects (a negative scale) turn their quads around: draw both faces
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Span<Vector2> focus = stackalloc Vector2[4];
@@ -63,8 +64,8 @@ public static class UiDrawer
         }
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
+        // back to raylib's 2D defaults: culling on, depth test off
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
     }
 
     public static void Shutdown()
@@ -126,6 +127,7 @@ public static class UiDrawer
         IReadOnlyList<TextLine> lines = txt.GetLines(rect);
         if (lines.Count == 0) return;
         int size = txt.GetUsedFontSize(rect);
+        UiFonts.Require(s);
         // window pixels per reference pixel along the text's lines
         float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         Font font = UiFonts.Get(txt.bold, size * scale);

@@ -17,6 +17,8 @@ internal static class UiFonts
     private static readonly Font?[] s_bold = new Font?[s_tiers.Length];
     private static string? s_regularPath, s_boldPath;
     private static int[] s_codepoints = [];
+    private static int[] s_basic = [];
+    private static bool s_full;
     private static bool s_builtIn;
 
     private static readonly string[] s_regularCandidates =
@@ -31,7 +33,9 @@ internal static class UiFonts
     /// <summary>Finds the font files and installs their metrics for layout; no GPU work yet.</summary>
     internal static void Init()
     {
-        s_codepoints = Codepoints();
+        s_codepoints = Codepoints(latin1: true);
+        s_basic = Codepoints(latin1: false);
+        s_full = false;
         s_regularPath = Find(s_regularCandidates, "DejaVu Sans");
         s_boldPath = s_regularPath is null ? null : Find(BoldCandidates(s_regularPath), "DejaVu Sans:bold") ?? s_regularPath;
         TrueTypeMetrics? reg = s_regularPath is null ? null : TrueTypeMetrics.Load(s_regularPath, s_codepoints);
@@ -60,14 +64,32 @@ internal static class UiFonts
         }
         Font?[] set = bold ? s_bold : s_regular;
         if (set[tier] is { } f) return f;
-        Font loaded = Load(bold ? s_boldPath! : s_regularPath!, s_tiers[tier]);
+        Font loaded = Load(bold ? s_boldPath! : s_regularPath!, s_tiers[tier], s_full ? s_codepoints : s_basic);
         set[tier] = loaded;
         return loaded;
     }
 
-    private static Font Load(string path, int size)
+    /// <summary>
+    /// Fonts are first rasterised with ASCII and a few punctuation marks only (about a third of the time of the whole
+    /// Latin-1 range); the first text with an accented letter has them all made again with Latin-1. Call before drawing
+    /// a text, never in the middle of one.
+    /// </summary>
+    internal static void Require(ReadOnlySpan<char> text)
     {
-        Font f = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
+        if (s_full || s_builtIn) return;
+        foreach (char c in text)
+        {
+            if (c < 160 || c > 255) continue;
+            s_full = true;
+            Rlgl.DrawRenderBatchActive();
+            Unload();
+            return;
+        }
+    }
+
+    private static Font Load(string path, int size, int[] codepoints)
+    {
+        Font f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (f.GlyphCount == 0 || f.Texture.Id == 0)
         {
             Log.Error("UI font: could not load " + path + " at " + size + " px");
@@ -78,7 +100,9 @@ internal static class UiFonts
         return f;
     }
 
-    internal static void Shutdown()
+    internal static void Shutdown() => Unload();
+
+    private static void Unload()
     {
         for (int i = 0; i < s_tiers.Length; i++)
         {
@@ -89,11 +113,11 @@ internal static class UiFonts
         }
     }
 
-    private static int[] Codepoints()
+    private static int[] Codepoints(bool latin1)
     {
         var list = new List<int>(256);
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
+        if (latin1) for (int c = 160; c < 256; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
         return [.. list];
     }
