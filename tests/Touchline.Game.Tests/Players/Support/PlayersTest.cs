@@ -15,13 +15,10 @@ public abstract class PlayersTest : MatchTest
     private static readonly string s_horizontal = "Horizontal";
     private static readonly string s_vertical = "Vertical";
 
-    /// <summary>Loads the match, gives the footballers the test controller, and starts open play with the ball loose.</summary>
+    /// <summary>Loads the match and starts open play with the ball loose.</summary>
     protected void StartOpenPlay(bool opponentsOnPitch = true)
     {
         LoadMatch();
-        AnimatorController controller = StandInFootballerController.Create();
-        foreach (GameObject go in core.players) go.GetComponent<Animator>()!.runtimeAnimatorController = controller;
-        foreach (GameObject go in core.opponents) go.GetComponent<Animator>()!.runtimeAnimatorController = controller;
         if (!opponentsOnPitch)
         {
             foreach (GameObject go in core.opponents) go.SetActive(false);
