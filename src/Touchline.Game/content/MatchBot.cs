@@ -27,6 +27,8 @@ public sealed class MatchBot
     private float _shootHold;
     private bool _shooting;
     private bool _passHeldLastFrame;
+    private int _passFramesLeft;
+    private const int PressFrames = 2;
     private float _summaryLook;
 
     public MatchBot(int seed) => _random = new RandomStream(seed ^ 0x5b07);
@@ -84,8 +86,11 @@ public sealed class MatchBot
 
     private void Finish(InputFrame frame, bool pass)
     {
-        // a press is a key going down: let go for a frame between two presses
-        bool down = pass && !_passHeldLastFrame;
+        // a press is a key going down for two frames (a frame may run no physics step, so a one-frame press can go
+        // unseen); let go for a frame between two presses
+        if (pass && _passFramesLeft == 0 && !_passHeldLastFrame) _passFramesLeft = PressFrames;
+        bool down = _passFramesLeft > 0;
+        if (down) _passFramesLeft--;
         frame.SetKey(KeyCode.Z, down);
         _passHeldLastFrame = down;
     }
