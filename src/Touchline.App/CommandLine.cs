@@ -17,7 +17,7 @@ public sealed class CommandLine
     public string? error { get; private set; }
 
     private static readonly HashSet<string> s_commands = ["play", "simulate", "screenshot", "bench", "help"];
-    private static readonly HashSet<string> s_flags = ["--json", "--windowed", "--fullscreen", "--help", "--console", "--verbose"];
+    private static readonly HashSet<string> s_flags = ["--json", "--windowed", "--fullscreen", "--help", "--console", "--verbose", "--trace"];
 
     public static CommandLine Parse(string[] args)
     {

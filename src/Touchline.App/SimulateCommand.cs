@@ -17,6 +17,7 @@ public static class SimulateCommand
     {
         int matches = options.GetInt("--matches", 1);
         int seed = options.GetInt("--seed", 1);
+        trace = options.Has("--trace");
         string modeName = options.Get("--mode") ?? "quick";
         if (matches < 1)
         {
@@ -62,6 +63,40 @@ public static class SimulateCommand
         }
     }
 
+    private static bool trace;
+
+    /// <summary>Runs a match writing every change of the match state to the error stream (for balancing).</summary>
+    private static void RunTraced(MatchRunner runner)
+    {
+        Touchline.Game.match.CoreGame.InGameState last = (Touchline.Game.match.CoreGame.InGameState)(-1);
+        string lastOwner = "";
+        while (!runner.Over && runner.host.frames < MatchRunner.MaxFrames)
+        {
+            runner.host.Step();
+            Touchline.Game.match.CoreGame? core = Touchline.Game.match.CoreGame.inGame;
+            Touchline.Game.players.Ball? ball = Touchline.Game.players.Ball.share;
+            if (core is null || ball is null) continue;
+            string owner = ball.owner is null ? "-" : ball.owner.name;
+            if (core.state == last && owner == lastOwner)
+            {
+                if (runner.host.frames % 300 == 0)
+                {
+                    Console.Error.WriteLine("   passer " + (core.passer is null ? "-" : core.passer.name + " " + core.passer.state)
+                        + " gate " + F(core.timeToChangeState, 2) + " pass " + ball.bPassButton + " input " + (ball.inputPlayer is null ? "-" : ball.inputPlayer.name)
+                        + " active " + (core.passer is null ? "-" : core.passer.isActiveAndEnabled.ToString()) + " owner " + owner
+                        + " ts " + F(Time.timeScale, 2) + " waitHalf " + core.waitingForSecondHalf + " dt " + F(Time.unscaledDeltaTime, 4));
+                }
+                continue;
+            }
+            last = core.state;
+            lastOwner = owner;
+            Vector3 b = ball.transform.position;
+            Console.Error.WriteLine(F(Time.time, 2) + " " + core.state + " min " + I(Touchline.Game.match.CoreGame.gameTime)
+                + " owner " + owner + " ball " + F(b.X, 1) + "," + F(b.Y, 1) + "," + F(b.Z, 1)
+                + " score " + I(core.score_local) + "-" + I(core.score_visiting));
+        }
+    }
+
     private static int Simulate(int matches, int seed, int length, GameMode mode, string folder)
     {
         double totalGame = 0, totalWall = 0;
@@ -78,7 +113,8 @@ public static class SimulateCommand
             try
             {
                 runner.Start();
-                runner.RunToEnd();
+                if (trace) RunTraced(runner);
+                else runner.RunToEnd();
             }
             catch (Exception e)
             {
@@ -87,6 +123,10 @@ public static class SimulateCommand
             }
             clock.Stop();
             r = runner.Result();
+            foreach (string sample in runner.exceptionSamples)
+            {
+                Console.Error.WriteLine("touchline: match " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + sample);
+            }
             r.exceptions += thrown;
             double wallMs = clock.Elapsed.TotalMilliseconds;
             totalGame += r.gameSeconds;

@@ -26,9 +26,9 @@ public sealed class MatchBot
     private float _shootHeld;
     private float _shootHold;
     private bool _shooting;
-    private bool _passHeldLastFrame;
-    private int _passFramesLeft;
-    private const int PressFrames = 2;
+    private int _pressFrames, _releaseFrames;
+    /// <summary>Frames a button press lasts (about 70 ms).</summary>
+    private const int PressFrames = 4;
     private float _summaryLook;
 
     public MatchBot(int seed) => _random = new RandomStream(seed ^ 0x5b07);
@@ -86,13 +86,22 @@ public sealed class MatchBot
 
     private void Finish(InputFrame frame, bool pass)
     {
-        // a press is a key going down for two frames (a frame may run no physics step, so a one-frame press can go
-        // unseen); let go for a frame between two presses
-        if (pass && _passFramesLeft == 0 && !_passHeldLastFrame) _passFramesLeft = PressFrames;
-        bool down = _passFramesLeft > 0;
-        if (down) _passFramesLeft--;
-        frame.SetKey(KeyCode.Z, down);
-        _passHeldLastFrame = down;
+        // a press holds the key for a few frames, as a finger does, then lets go before the next one
+        if (_pressFrames > 0)
+        {
+            _pressFrames--;
+            frame.SetKey(KeyCode.Z, true);
+            if (_pressFrames == 0) _releaseFrames = PressFrames;
+            return;
+        }
+        if (_releaseFrames > 0)
+        {
+            _releaseFrames--;
+            frame.SetKey(KeyCode.Z, false);
+            return;
+        }
+        frame.SetKey(KeyCode.Z, pass);
+        if (pass) _pressFrames = PressFrames - 1;
     }
 
     private bool WaitThenPress(float dt, bool ready)

@@ -65,7 +65,17 @@ public sealed class MatchRunner
         host.input.perFrame = bot.Fill;
         FootballMatchScene.Register();
         _exceptionsBefore = World.exceptionCount;
+        World.HookException += NoteException;
         host.LoadScene(FootballMatchScene.SceneName);
+    }
+
+    /// <summary>The first few distinct exceptions the match's components threw (for the report).</summary>
+    public List<string> exceptionSamples { get; } = [];
+
+    private void NoteException(Exception e)
+    {
+        string text = e.ToString();
+        if (exceptionSamples.Count < 5 && !exceptionSamples.Contains(text)) exceptionSamples.Add(text);
     }
 
     /// <summary>Whether the full-time summary has been asked for.</summary>
