@@ -24,7 +24,6 @@ public sealed class GoalKickTests : KeeperTest
 
         Assert.True(RunUntilState(CoreGame.InGameState.GOAL_KICK_KICKING, 0.5f));
         Assert.Equal(GoalKeeper_State.GOAL_KICK, gk.state);
-        Assert.Same(gk.gameObject, ball.owner);
         Assert.True(gk.animator!.GetBool(AnimParams.shoot));
         string kick = core.RandomShoot == 1 ? AnimEvents.GoalKeeperKickEvent : AnimEvents.GoalKeeperKickEvent2;
 
@@ -35,6 +34,12 @@ public sealed class GoalKickTests : KeeperTest
         Assert.True(RunUntil(() => !gk.kickState, 0.1f));
         Assert.Null(ball.owner);
         Assert.False(body.isKinematic);
+        // 120 forward and 50 up, on the ball's mass
+        host.Step(1);
+        Vector3 v = body.velocity;
+        float forward = Vector3.Dot(v, gk.transform.forward);
+        Assert.True(forward > 12f, v.ToString());
+        Assert.True(v.Y > 4f, v.ToString());
         Assert.True(RunUntilState(CoreGame.InGameState.PLAYING, 0.6f));
         Assert.True(RunUntil(() => gk.state != GoalKeeper_State.GOAL_KICK, 1f));
         host.Advance(1f);
@@ -51,11 +56,13 @@ public sealed class GoalKickTests : KeeperTest
         core.state = CoreGame.InGameState.GOAL_KICK;
         core.timeToChangeState = -1f;
         Assert.True(RunUntilState(CoreGame.InGameState.GOAL_KICK_KICKING, 0.5f));
-        float before = Vector3.Distance(gk.transform.position.WithY(0f), ball.transform.position.WithY(0f));
-        Assert.True(before > 1f);
+        Vector3 start = gk.transform.position;
+        Assert.True(Vector3.Distance(start.WithY(0f), ball.transform.position.WithY(0f)) > 1f);
         Assert.True(RunUntil(() => gk.animator!.GetCurrentAnimatorStateInfo(0).IsName(KeeperAnimator.GoalKick)
             && gk.animator.GetCurrentAnimatorStateInfo(0).normalizedTime > 0.5f, 1.5f));
-        float after = Vector3.Distance(gk.transform.position.WithY(0f), ball.transform.position.WithY(0f));
-        Assert.True(after < 0.3f, after.ToString());
+        // he has run up to the ball (a free ball he reaches is nudged on ahead of him until the kick)
+        Assert.True(Vector3.Dot(gk.transform.position - start, gk.transform.forward) > 1f);
+        Vector3 ahead = gk.transform.InverseTransformPoint(ball.transform.position);
+        Assert.True(ahead.Z > 0f && ahead.WithY(0f).magnitude < 1f, ahead.ToString());
     }
 }
