@@ -11,6 +11,7 @@ public static class BenchCommand
     public static readonly List<IBenchSection> sections =
     [
         new EngineStepSection(),
+        new MatchSection(),
     ];
 
     public static int Run(CommandLine options)

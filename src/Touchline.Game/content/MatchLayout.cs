@@ -28,7 +28,7 @@ public static class MatchLayout
 
     // ---- trigger volumes ----
     /// <summary>Goal trigger: from this far behind the goal line to the back net.</summary>
-    public const float GoalTriggerStart = 0.15f;
+    public const float GoalTriggerStart = 0.5f;
     /// <summary>Goal-line triggers beside the goal: from this far behind the line, this deep.</summary>
     public const float GoalLineTriggerStart = 0.15f;
     public const float GoalLineTriggerDepth = 2f;
@@ -53,8 +53,9 @@ public static class MatchLayout
 
     // ---- footballers ----
     public const float CapsuleRadius = 0.35f;
+    /// <summary>The capsule stops just above the grass, so it does not touch the ground at every step.</summary>
     public const float CapsuleHeight = 1.8f;
-    public const float CapsuleCentre = 0.9f;
+    public const float CapsuleCentre = 0.93f;
     /// <summary>The foot point where a dribbled ball sits.</summary>
     public static readonly Vector3 NodeBall = new(0.12f, 0.11f, 0.55f);
     /// <summary>Authored attack speed of the opponents (their running base).</summary>
@@ -62,7 +63,8 @@ public static class MatchLayout
 
     // ---- keepers ----
     public const float KeeperCapsuleRadius = 0.4f;
-    public const float KeeperCapsuleHeight = 1.85f;
+    /// <summary>The keeper's code puts the capsule's centre at 0.91; a height of 1.78 keeps it just off the grass.</summary>
+    public const float KeeperCapsuleHeight = 1.78f;
     public const float KeeperCapsuleCentre = 0.91f;
     /// <summary>Keeper spots on the goal lines.</summary>
     public const float KeeperLine = HalfLength;

@@ -5,14 +5,26 @@ using Touchline.Game.content;
 using Touchline.Game.match;
 using Touchline.Game.progress;
 
-namespace Touchline.App;
+namespace Touchline.App.Bench;
 
 /// <summary>
 /// The match figures of `touchline bench`: a seeded bot match is played into open play and warmed up, then frames and
 /// physics steps spent in open play are timed and the bytes they allocate counted.
 /// </summary>
-public static class MatchBench
+public sealed class MatchSection : IBenchSection
 {
+    public string title => "match: seeded bot match, 4 + 4 footballers and 2 keepers, open play";
+
+    public void Run(BenchReport report)
+    {
+        Figures f = Measure();
+        report.Add("match_step_us_median", f.stepUsMedian);
+        report.Add("match_step_us_p99", f.stepUsP99);
+        report.Add("match_frame_us_median", f.frameUsMedian);
+        report.Add("match_alloc_bytes_per_frame", f.allocBytesPerFrame, 2);
+        report.Add("match_frames_measured", f.frames);
+    }
+
     public const int Seed = 1;
     /// <summary>Seconds of play before measuring (kick-off taken, every path warmed).</summary>
     public const float WarmUpSeconds = 20f;
