@@ -13,6 +13,9 @@ internal static partial class PhysicsSystem
     /// <summary>Turns of a kinematic body up to about 10 degrees in a step are written without a broad-phase update.</summary>
     private static readonly float SmallTurnCosine = MathF.Cos(5f * MathF.PI / 180f);
 
+    /// <summary>A collider placed within this of where it was (0.05 mm) has not moved.</summary>
+    private const float PoseTolerance = 5e-5f;
+
     /// <summary>Colliders that move with a body, and static ones, in registration order (rebuilt by every sync).</summary>
     private static readonly List<Collider> s_movers = [];
     private static readonly List<Collider> s_statics = [];
@@ -98,15 +101,19 @@ internal static partial class PhysicsSystem
             lp = Vector3.Transform(worldCenter - ot.position, inv);
             lr = Quaternion.Normalize(inv * worldRotation);
         }
-        bool poseChanged = !JitterMath.NearlyEqual(lp, c.localPosition) || !JitterMath.NearlyEqual(lr, c.localRotation);
-        c.localPosition = lp;
-        c.localRotation = lr;
+        // (a pose worked out from world transforms wobbles in the last bits far from the origin: only real moves count)
+        bool poseChanged = !JitterMath.NearlyEqual(lp, c.localPosition, PoseTolerance) || !JitterMath.NearlyEqual(lr, c.localRotation, 1e-7f);
+        if (poseChanged || rebuild)
+        {
+            c.localPosition = lp;
+            c.localRotation = lr;
+        }
         c.syncedTransformVersion = t.version;
 
         if (owner is null)
         {
-            c.passPosition = JitterMath.ToJ(lp);
-            c.passRotation = JitterMath.ToJ(lr);
+            c.passPosition = JitterMath.ToJ(c.localPosition);
+            c.passRotation = JitterMath.ToJ(c.localRotation);
             c.baseShape!.CalculateBoundingBox(c.passRotation, c.passPosition, out c.passBounds);
         }
         if (c.isTrigger) return;

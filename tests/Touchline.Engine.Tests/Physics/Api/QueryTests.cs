@@ -87,6 +87,19 @@ public sealed class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void A_static_collider_crept_along_in_tiny_steps_is_not_left_behind()
+    {
+        BoxCollider wall = StaticBox(new Vector3(0f, 0f, 20f), Vector3.One, name: "Wall");
+        for (int i = 0; i < 400; i++)
+        {
+            wall.transform.position += new Vector3(0f, 0f, 2.5e-5f);
+            Steps(1);
+        }
+        Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.forward, out RaycastHit hit));
+        Assert.Equal(19.51f, hit.distance, 3);
+    }
+
+    [Fact]
     public void OverlapSphere_lists_what_it_touches_in_creation_order()
     {
         StaticBox(new Vector3(0f, 0f, 0f), Vector3.One, name: "A");
