@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Touchline.Engine.Rendering;
 
@@ -6,6 +7,7 @@ namespace Touchline.Game.content.art;
 internal sealed partial class Canvas
 {
     /// <summary>Fills the shapes added since <see cref="Begin"/> (their union) with a colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillPath(Color c)
     {
         ReadOnlySpan<Vector2> pts = CollectionsMarshal.AsSpan(_points);
@@ -15,10 +17,12 @@ internal sealed partial class Canvas
         for (int py = y0; py < y1; py++)
         {
             if (!RowCoverage(pts, ends, py, _cov, out int x0, out int x1)) continue;
+            int row = py * width * 4;
+            float[] cov = _cov;
             for (int x = x0; x <= x1; x++)
             {
-                float k = _cov[x];
-                if (k > 0f) Blend(x, py, c, k > 1f ? 1f : k);
+                float k = cov[x];
+                if (k > 0f) BlendAt(row + x * 4, c, (k > 1f ? 1f : k) * c.a);
             }
         }
     }
@@ -29,21 +33,35 @@ internal sealed partial class Canvas
     /// <summary>Fills <paramref name="a"/> where it overlaps the current path (anti-aliased intersection).</summary>
     private void FillIntersection(Vector2[] a, int[] aEnds, Color c) => FillCombined(a, aEnds, c, subtract: false);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillCombined(Vector2[] a, int[] aEnds, Color c, bool subtract)
     {
         ReadOnlySpan<Vector2> b = CollectionsMarshal.AsSpan(_points);
         ReadOnlySpan<int> bEnds = CollectionsMarshal.AsSpan(_contourEnds);
         Bounds(a, out int y0, out int y1);
+        if (!subtract)
+        {
+            // only where both shapes are
+            Bounds(b, out int by0, out int by1);
+            y0 = Math.Max(y0, by0);
+            y1 = Math.Min(y1, by1);
+        }
         for (int py = y0; py < y1; py++)
         {
-            if (!RowCoverage(a, aEnds, py, _cov, out int x0, out int x1)) continue;
             bool hasB = RowCoverage(b, bEnds, py, _covB, out int bx0, out int bx1);
+            if (!hasB && !subtract) continue;
+            if (!RowCoverage(a, aEnds, py, _cov, out int x0, out int x1)) continue;
+            if (!subtract)
+            {
+                x0 = Math.Max(x0, bx0);
+                x1 = Math.Min(x1, bx1);
+            }
             for (int x = x0; x <= x1; x++)
             {
                 float k = Math.Min(1f, _cov[x]);
                 float kb = hasB && x >= bx0 && x <= bx1 ? Math.Min(1f, _covB[x]) : 0f;
                 k *= subtract ? 1f - kb : kb;
-                if (k > 0f) Blend(x, py, c, k);
+                if (k > 0f) BlendAt((py * width + x) * 4, c, k * c.a);
             }
         }
     }
@@ -67,15 +85,16 @@ internal sealed partial class Canvas
     }
 
     /// <summary>
-    /// Coverage of the path over pixel row <paramref name="py"/> into <paramref name="cov"/> (cleared over the
-    /// touched range first); false when the row is not touched.
+    /// Coverage of the path over pixel row <paramref name="py"/> into <paramref name="cov"/>, valid over the
+    /// returned range [x0, x1]; false when the row is not touched. Spans are gathered for every sub-scanline, then
+    /// applied at once: partial end pixels directly, whole pixels through a running sum.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool RowCoverage(ReadOnlySpan<Vector2> pts, ReadOnlySpan<int> ends, int py, float[] cov, out int x0, out int x1)
     {
         x0 = int.MaxValue;
         x1 = int.MinValue;
-        const float weight = 1f / SubScanlines;
-        bool any = false;
+        _spans.Clear();
         for (int s = 0; s < SubScanlines; s++)
         {
             float sy = py + (s + 0.5f) / SubScanlines;
@@ -108,31 +127,39 @@ internal sealed partial class Canvas
                 {
                     float a = Math.Max(spanStart, _clipX0), b = Math.Min(x, _clipX1);
                     if (b <= a) continue;
-                    int ia = (int)MathF.Floor(a), ib = Math.Min((int)MathF.Floor(b), width - 1);
-                    if (!any || ia < x0 || ib > x1)
-                    {
-                        // widen the touched range, clearing what is new
-                        int nx0 = any ? Math.Min(x0, ia) : ia, nx1 = any ? Math.Max(x1, ib) : ib;
-                        for (int k = nx0; k <= nx1; k++)
-                        {
-                            if (!any || k < x0 || k > x1) cov[k] = 0f;
-                        }
-                        x0 = nx0;
-                        x1 = nx1;
-                        any = true;
-                    }
-                    if (ia == ib)
-                    {
-                        cov[ia] += (b - a) * weight;
-                        continue;
-                    }
-                    cov[ia] += (ia + 1 - a) * weight;
-                    for (int k = ia + 1; k < ib; k++) cov[k] += weight;
-                    if (ib < width) cov[ib] += (b - ib) * weight;
+                    _spans.Add((a, b));
+                    int ia = (int)a, ib = Math.Min((int)b, width - 1);
+                    if (ia < x0) x0 = ia;
+                    if (ib > x1) x1 = ib;
                 }
             }
         }
-        return any;
+        if (_spans.Count == 0) return false;
+
+        const float weight = 1f / SubScanlines;
+        float[] run = _run;
+        Array.Clear(cov, x0, x1 - x0 + 1);
+        Array.Clear(run, x0, x1 - x0 + 2);
+        foreach ((float a, float b) in _spans)
+        {
+            int ia = (int)a, ib = Math.Min((int)b, width - 1);
+            if (ia == ib)
+            {
+                cov[ia] += (b - a) * weight;
+                continue;
+            }
+            cov[ia] += (ia + 1 - a) * weight;
+            cov[ib] += (b - ib) * weight;
+            run[ia + 1] += weight;
+            run[ib] -= weight;
+        }
+        float sum = 0f;
+        for (int k = x0; k <= x1; k++)
+        {
+            sum += run[k];
+            cov[k] += sum;
+        }
+        return true;
     }
 
     private void SortCrossings()

@@ -17,6 +17,8 @@ internal sealed partial class Canvas
     private readonly List<Vector2> _points = [];
     private readonly List<int> _contourEnds = [];
     private readonly List<(float x, int dir)> _crossings = [];
+    private readonly List<(float a, float b)> _spans = [];
+    private readonly float[] _run;
 
     private float _ox, _oy, _sx = 1f, _sy = 1f;
     private float _clipX0, _clipY0, _clipX1, _clipY1;
@@ -29,6 +31,7 @@ internal sealed partial class Canvas
         _px = new float[width * height * 4];
         _cov = new float[width + 2];
         _covB = new float[width + 2];
+        _run = new float[width + 2];
         ResetClip();
     }
 
@@ -106,22 +109,43 @@ internal sealed partial class Canvas
     /// <summary>Paints <paramref name="c"/> over a pixel with the given coverage (0..1).</summary>
     public void Blend(int x, int y, Color c, float coverage)
     {
-        float a = coverage * c.a;
-        if (a <= 0f || (uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        if (a > 1f) a = 1f;
-        int i = (y * width + x) * 4;
-        float da = _px[i + 3];
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        BlendAt((y * width + x) * 4, c, coverage * c.a);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void BlendAt(int i, Color c, float a)
+    {
+        if (a <= 0f) return;
+        float[] px = _px;
+        if (a >= 1f)
+        {
+            px[i] = c.r;
+            px[i + 1] = c.g;
+            px[i + 2] = c.b;
+            px[i + 3] = 1f;
+            return;
+        }
+        float da = px[i + 3];
+        if (da >= 1f)
+        {
+            // over an opaque pixel: a plain mix
+            px[i] += (c.r - px[i]) * a;
+            px[i + 1] += (c.g - px[i + 1]) * a;
+            px[i + 2] += (c.b - px[i + 2]) * a;
+            return;
+        }
         float outA = a + da * (1f - a);
         if (outA <= 1e-6f)
         {
-            _px[i] = _px[i + 1] = _px[i + 2] = _px[i + 3] = 0f;
+            px[i] = px[i + 1] = px[i + 2] = px[i + 3] = 0f;
             return;
         }
         float k = da * (1f - a);
-        _px[i] = (c.r * a + _px[i] * k) / outA;
-        _px[i + 1] = (c.g * a + _px[i + 1] * k) / outA;
-        _px[i + 2] = (c.b * a + _px[i + 2] * k) / outA;
-        _px[i + 3] = outA;
+        px[i] = (c.r * a + px[i] * k) / outA;
+        px[i + 1] = (c.g * a + px[i + 1] * k) / outA;
+        px[i + 2] = (c.b * a + px[i + 2] * k) / outA;
+        px[i + 3] = outA;
     }
 
     /// <summary>Multiplies the colour of a pixel (shading), keeping its alpha.</summary>
@@ -134,6 +158,7 @@ internal sealed partial class Canvas
     }
 
     /// <summary>The picture as a texture; <paramref name="dither"/> breaks up banding in smooth gradients.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Texture2D ToTexture(string name, bool dither = false)
     {
         var t = new Texture2D(width, height, name);
