@@ -102,7 +102,7 @@ internal static class BlockFont
 
     /// <summary>Draws a text centred in a box, with an optional outline.</summary>
     public static void DrawCentred(Canvas canvas, string text, float boxX, float boxY, float boxW, float boxH, Color fill,
-        Color? outline = null, float outlineWidth = 0f, float italic = 0f, float aspect = 1.35f)
+        Color? outline = null, float outlineWidth = 0f, float italic = 0f, float aspect = 1.35f, float bold = 0f)
     {
         int cells = Cells(text);
         if (cells == 0) return;
@@ -114,11 +114,11 @@ internal static class BlockFont
         if (outline is { } o && outlineWidth > 0f)
         {
             canvas.Begin();
-            AddText(canvas, text, x, y, cell, cellH, outlineWidth, italic);
+            AddText(canvas, text, x, y, cell, cellH, outlineWidth + bold * cell, italic);
             canvas.FillPath(o);
         }
         canvas.Begin();
-        AddText(canvas, text, x, y, cell, cellH, 0f, italic);
+        AddText(canvas, text, x, y, cell, cellH, bold * cell, italic);
         canvas.FillPath(fill);
     }
 }

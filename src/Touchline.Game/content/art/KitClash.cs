@@ -54,19 +54,21 @@ public static class KitClash
     }
 
     /// <summary>
-    /// True when the opponent must wear its change kit against the user's first kit: the first kits clash and the
-    /// change kit is easier to tell apart. Unknown codes keep their kits.
+    /// True when the opponent must wear its change kit against the user's first kit: the first kits clash, and
+    /// either the change kit does not or, when both clash, it is the easier of the two to tell apart. Unknown
+    /// codes keep their kits.
     /// </summary>
     public static bool OpponentWearsChangeKit(string userTeam, string opponentTeam)
     {
         TeamKits? user = KitTable.Team(userTeam), opp = KitTable.Team(opponentTeam);
         if (user is null || opp is null) return false;
         if (!TooClose(user.first, opp.first)) return false;
+        if (!TooClose(user.first, opp.change)) return true;
         return Score(user.first, opp.change) > Score(user.first, opp.first);
     }
 
     /// <summary>How far apart two kits read: the shirts count most.</summary>
-    private static float Score(Kit a, Kit b) => ShirtDifference(a, b) + 0.35f * ShortsDifference(a, b);
+    private static float Score(Kit a, Kit b) => ShirtDifference(a, b) + 0.15f * ShortsDifference(a, b);
 
     /// <summary>The opponent's kit for this pairing.</summary>
     public static Kit? OpponentKit(string userTeam, string opponentTeam)

@@ -21,7 +21,8 @@ public readonly record struct PitchDimensions(float halfLength, float halfWidth,
     public float penaltySpot => areaDepth * 2f / 3f;
     public float circleRadius => areaDepth * 0.555f;
     public float cornerRadius => Math.Max(0.5f, areaDepth * 0.08f);
-    public float lineWidth => 0.12f;
+    /// <summary>Width of the painted lines; a small preview draws them wider so they still show.</summary>
+    public float lineWidth { get; init; } = 0.12f;
 }
 
 public enum MowPattern { Stripes, Checks }
@@ -55,6 +56,57 @@ public static class PitchArt
 
     /// <summary>The pitch texture of a stadium for the match pitch.</summary>
     public static Texture2D Ground(int stadium) => Render(Look(stadium), PitchDimensions.Match, DefaultPixelsPerMetre, "Textures/ground_" + stadium);
+
+    /// <summary>The pitch selector's material texture: the stadium's turf at a lower resolution.</summary>
+    public static Texture2D SelectorTexture(int stadium) =>
+        Render(Look(stadium), PitchDimensions.Match with { lineWidth = 0.2f }, 8f, ArtPaths.SelectorGroundPrefix + stadium);
+
+    public const int PreviewWidth = 256, PreviewHeight = 160;
+
+    /// <summary>The pitch selector's preview picture: the pitch from above, long side across, ringed by the stands.</summary>
+    public static Texture2D Preview(int stadium)
+    {
+        PitchDimensions d = PitchDimensions.Match with { lineWidth = 0.3f };
+        StadiumLook stand = StadiumArt.Look(stadium);
+        const int border = 14;
+        float ppm = (PreviewWidth - 2 * border) / d.totalLength;
+        Texture2D pitch = Render(Look(stadium), d, ppm, "preview", landscape: true);
+        var k = new Canvas(PreviewWidth, PreviewHeight);
+        k.Fill(KitArt.Shade(stand.concrete, 0.5f));
+        // the stands from above: seat rows, speckled with people where the stadium fills
+        for (int y = 0; y < PreviewHeight; y++)
+        {
+            for (int x = 0; x < PreviewWidth; x++)
+            {
+                Color c = (y / 3 + x / 3) % 2 == 0 ? stand.seat : stand.seatBack;
+                uint h = ArtNoise.Hash(x, y, stand.seed);
+                if ((h & 1023) < stand.attendance * 700f) c = StadiumArtPalette((int)(h >> 10));
+                k.SetPixel(x, y, c);
+            }
+        }
+        int ox = (PreviewWidth - pitch.width) / 2, oy = (PreviewHeight - pitch.height) / 2;
+        k.Rect(ox - 2, oy - 2, pitch.width + 4, pitch.height + 4, stand.boardBase);
+        for (int y = 0; y < pitch.height; y++)
+        {
+            for (int x = 0; x < pitch.width; x++)
+            {
+                if (ox + x >= 0 && ox + x < PreviewWidth && oy + y >= 0 && oy + y < PreviewHeight) k.SetPixel(ox + x, oy + y, pitch.GetPixel(x, y).ToColor());
+            }
+        }
+        Texture2D t = k.ToTexture(ArtPaths.SelectorPreviewPrefix + stadium);
+        t.filterMode = FilterMode.Bilinear;
+        return t;
+    }
+
+    private static Color StadiumArtPalette(int i) => (i % 6) switch
+    {
+        0 => Color.FromHex("#D62828"),
+        1 => Color.FromHex("#F7F7F7"),
+        2 => Color.FromHex("#1F3A8A"),
+        3 => Color.FromHex("#F2C230"),
+        4 => Color.FromHex("#2E7D32"),
+        _ => Color.FromHex("#222222"),
+    };
 
     /// <summary>Draws a pitch texture of the given measurements and look.</summary>
     public static Texture2D Render(PitchLook look, PitchDimensions d, float pixelsPerMetre, string name, bool landscape = false)
