@@ -126,7 +126,7 @@ internal sealed partial class Canvas
                 else if (before != 0 && winding == 0)
                 {
                     float a = Math.Max(spanStart, _clipX0), b = Math.Min(x, _clipX1);
-                    if (b <= a) continue;
+                    if (!(b > a)) continue; // also drops spans of non-finite shapes
                     _spans.Add((a, b));
                     int ia = (int)a, ib = Math.Min((int)b, width - 1);
                     if (ia < x0) x0 = ia;

@@ -13,12 +13,10 @@ public static partial class FlagArt
         float at = 0f;
         for (int i = 0; i < weights.Length; i++)
         {
-            float size = weights[i] / total * (vertical ? W : H);
-            // overlap the next band a little so no seam shows between two anti-aliased edges
-            float extra = i < weights.Length - 1 ? 0.5f : 0f;
-            if (vertical) k.Rect(at, 0, size + extra, H, colours[i]);
-            else k.Rect(0, at, W, size + extra, colours[i]);
-            at += size;
+            // each band runs to the far edge and the next paints over it, so no seam or gap shows between them
+            if (vertical) k.Rect(at, 0, W - at, H, colours[i]);
+            else k.Rect(0, at, W, H - at, colours[i]);
+            at += weights[i] / total * (vertical ? W : H);
         }
     }
 

@@ -160,16 +160,22 @@ public static partial class FlagArt
         ["ECU"] = k =>
         {
             Bands(k, false, [2, 1, 1], C("#FFDD00"), C("#034EA2"), C("#ED1C24"));
-            k.Ellipse(80, 52, 11, 14, 0f, C("#C9A227"));
-            k.Ellipse(80, 52, 9, 12, 0f, C("#4EA0DA"));
-            k.Polygon(C("#2F7D32"), new(72, 60), new(77, 50), new(80, 55), new(84, 48), new(88, 60));
-            k.Polygon(C("#3B2A1A"), new(60, 32), new(80, 40), new(100, 32), new(92, 40), new(80, 44), new(68, 40));
-            k.Circle(80, 37, 3, C("#3B2A1A"));
+            // the arms: a condor over an oval with a mountain and sky, flags to the sides
+            Color gold = C("#C9A227"), condor = C("#3B2A1A");
+            k.Begin().AddLine(62, 44, 58, 72, 3).AddLine(98, 44, 102, 72, 3).FillPath(C("#6B4A2B"));
+            k.Polygon(C("#FFDD00"), new(62, 46), new(52, 52), new(59, 62));
+            k.Polygon(C("#FFDD00"), new(98, 46), new(108, 52), new(101, 62));
+            k.Ellipse(80, 54, 15, 19, 0f, gold);
+            k.Ellipse(80, 54, 12.5f, 16.5f, 0f, C("#5BA8E0"));
+            k.Polygon(C("#2F7D32"), new(68, 66), new(75, 50), new(80, 57), new(86, 47), new(93, 66));
+            k.Ellipse(80, 68, 12, 3.5f, 0f, C("#1F5FBF"));
+            k.Polygon(condor, new(54, 26), new(80, 36), new(106, 26), new(96, 38), new(80, 42), new(64, 38));
+            k.Circle(80, 32, 4, condor);
         },
         ["CHI"] = k =>
         {
+            k.Rect(0, 0, W, H, C("#D52B1E"));
             k.Rect(0, 0, W, 50, White);
-            k.Rect(0, 50, W, 50, C("#D52B1E"));
             k.Rect(0, 0, 50, 50, C("#0039A6"));
             k.Star(25, 26, 11, White);
         },
@@ -188,8 +194,8 @@ public static partial class FlagArt
         },
         ["ALG"] = k =>
         {
+            k.Rect(0, 0, W, H, White);
             k.Rect(0, 0, 80, H, C("#006633"));
-            k.Rect(80, 0, 80, H, White);
             Color red = C("#D21034");
             k.Crescent(84, 50, 25, 91, 50, 20.5f, red);
             k.Star(95, 50, 11.5f, red, -90f);
@@ -267,8 +273,8 @@ public static partial class FlagArt
         },
         ["POR"] = k =>
         {
+            k.Rect(0, 0, W, H, C("#FF0000"));
             k.Rect(0, 0, 64, H, C("#006600"));
-            k.Rect(64, 0, 96, H, C("#FF0000"));
             PortugueseArms(k, 64, 50);
         },
         ["GRE"] = k =>

@@ -64,11 +64,11 @@ public static class KitClash
         if (user is null || opp is null) return false;
         if (!TooClose(user.first, opp.first)) return false;
         if (!TooClose(user.first, opp.change)) return true;
-        return Score(user.first, opp.change) > Score(user.first, opp.first);
+        return Separation(user.first, opp.change) > Separation(user.first, opp.first);
     }
 
-    /// <summary>How far apart two kits read: the shirts count most.</summary>
-    private static float Score(Kit a, Kit b) => ShirtDifference(a, b) + 0.15f * ShortsDifference(a, b);
+    /// <summary>How far apart two kits read, for choosing between two that both clash: the shirts count most.</summary>
+    public static float Separation(Kit a, Kit b) => ShirtDifference(a, b) + 0.15f * ShortsDifference(a, b);
 
     /// <summary>The opponent's kit for this pairing.</summary>
     public static Kit? OpponentKit(string userTeam, string opponentTeam)

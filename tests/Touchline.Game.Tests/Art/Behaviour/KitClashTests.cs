@@ -1,0 +1,73 @@
+using Touchline.Engine.Rendering;
+using Touchline.Game.content.art;
+using Touchline.Game.Tests.Art.Support;
+
+namespace Touchline.Game.Tests.Art.Behaviour;
+
+public sealed class KitClashTests
+{
+    [Theory]
+    [InlineData("CAN", "CHN", true)]  // two all-red teams
+    [InlineData("SUI", "CAN", true)]  // red and white against red
+    [InlineData("BRA", "COL", true)]  // yellow and blue against yellow and blue
+    [InlineData("GER", "USA", true)]  // two white shirts
+    [InlineData("ITA", "JPN", true)]  // two blue shirts over white shorts
+    [InlineData("ESP", "MEX", true)]  // red against green: plain to most, not to the red-blind
+    [InlineData("KOR", "MEX", true)]
+    [InlineData("BRA", "GER", false)] // clearly different pairs keep their first kits
+    [InlineData("BRA", "JPN", false)]
+    [InlineData("GER", "ITA", false)]
+    [InlineData("ESP", "BRA", false)]
+    [InlineData("XYZ", "BRA", false)] // unknown teams keep what they have
+    [InlineData("BRA", "XYZ", false)]
+    public void The_opponent_changes_only_when_the_first_kits_are_hard_to_tell_apart(string user, string opponent, bool change)
+    {
+        Assert.Equal(change, KitClash.OpponentWearsChangeKit(user, opponent));
+        string path = KitClash.OpponentKitPath(user, opponent);
+        Assert.Equal("Uniforms/player_" + opponent + (change ? "_change" : ""), path);
+    }
+
+    [Fact]
+    public void Red_against_green_is_a_clash_because_of_colour_blindness_alone()
+    {
+        Kit esp = KitTable.Team("ESP")!.first, mex = KitTable.Team("MEX")!.first;
+        Color a = KitClash.ShirtLook(esp), b = KitClash.ShirtLook(mex);
+        Assert.True(ColourVision.Difference(a, b, Vision.Normal) > 50f);
+        Assert.True(ColourVision.Difference(a, b, Vision.Protanopia) < KitClash.ShirtLimit);
+        Assert.True(KitClash.TooClose(esp, mex));
+    }
+
+    [Fact]
+    public void A_change_never_makes_the_teams_harder_to_tell_apart()
+    {
+        string[] codes = GameCodes.All;
+        foreach (string u in codes)
+        {
+            foreach (string o in codes)
+            {
+                Kit user = KitTable.Team(u)!.first;
+                TeamKits opp = KitTable.Team(o)!;
+                bool change = KitClash.OpponentWearsChangeKit(u, o);
+                if (!KitClash.TooClose(user, opp.first)) Assert.False(change, $"{u}-{o} changed without a clash");
+                if (change)
+                {
+                    bool clear = !KitClash.TooClose(user, opp.change);
+                    Assert.True(clear || KitClash.Separation(user, opp.change) > KitClash.Separation(user, opp.first), $"{u}-{o}");
+                }
+                // against itself a team always changes
+                if (u == o) Assert.True(change, $"{u} against itself");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_pattern_reads_as_a_blend_of_its_colours()
+    {
+        Kit plain = KitTable.Team("URU")!.first;
+        Kit striped = plain with { second = Color.white, pattern = KitPattern.Stripes };
+        Color look = KitClash.ShirtLook(striped);
+        // lighter than the plain shirt, darker than white
+        Assert.True(look.r > plain.shirt.r && look.r < 1f);
+        Assert.Equal(plain.shirt, KitClash.ShirtLook(plain));
+    }
+}
