@@ -36,8 +36,9 @@ public abstract class PlayersTest : MatchTest
         foreach (GameObject go in core.opponents) go.GetComponent<Player>()!.SetState(Player_State.RESTING);
         core.state = CoreGame.InGameState.PLAYING;
         core.timeToChangeState = -1f;
-        // the opponents' chase runs at the scene's authored speed; keep the keepers out of the way
         host.Step(1);
+        // that frame sent an opponent chasing the loose ball; the tests choose for themselves who chases
+        foreach (GameObject go in core.opponents) go.GetComponent<Player>()!.SetState(Player_State.RESTING);
     }
 
     /// <summary>Places a footballer on the ground at (x, z), facing the given heading in degrees (0 = +z).</summary>
