@@ -45,19 +45,15 @@ public static class KeeperAnimator
         => DiveReach * Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(DiveTravelStart, DiveTravelEnd, t));
 
     /// <summary>
-    /// How far the body collider's centre is raised (or, for a low dive, lowered) at normalized time
-    /// <paramref name="t"/> of a dive (<paramref name="straight"/> false) or a straight save with blend value
-    /// <paramref name="blend"/>. Back to 0 by 0.75, where the collider stands upright again.
+    /// How far the body collider's centre is raised (or, for a low dive, lowered) during a dive
+    /// (<paramref name="straight"/> false) or a straight save with blend value <paramref name="blend"/>: from the
+    /// dive's start until the collider stands upright again at 0.75. (Set once each way: the physics rebuilds a
+    /// shape whose centre moves.)
     /// </summary>
-    public static float SaveLift(bool straight, float blend, float t)
+    public static float SaveLift(bool straight, float blend)
     {
-        float peak;
-        if (straight) peak = blend switch { 0f => 0.45f, 1f => 0.3f, 3f => 0.15f, _ => 0f };
-        else peak = blend >= 1f ? 0.45f : -0.45f;
-        if (peak == 0f) return 0f;
-        float rise = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(0.05f, 0.25f, t));
-        float fall = 1f - Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(0.6f, 0.75f, t));
-        return peak * rise * fall;
+        if (straight) return blend switch { 0f => 0.45f, 1f => 0.3f, 3f => 0.15f, _ => 0f };
+        return blend >= 1f ? 0.45f : -0.45f;
     }
 
     /// <summary>Builds the controller (one instance may serve both keepers).</summary>

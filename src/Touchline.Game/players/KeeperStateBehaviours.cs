@@ -59,6 +59,7 @@ public sealed class NewSmb : KeeperStateBehaviour
         _straight = _side == 0f;
         _blend = animator.GetFloat(AnimParams.Blend);
         _travelled = 0f;
+        gk?.SetCapsuleHeight(GoalKeeper.CapsuleCentreY + KeeperAnimator.SaveLift(_straight, _blend));
     }
 
     /// <summary>Dive speed by normalized time; capsule upright past 0.75.</summary>
@@ -68,7 +69,11 @@ public sealed class NewSmb : KeeperStateBehaviour
         animator.SetFloat(AnimParams.SpeedM, t < 0.9f ? 1f + t : t);
         GoalKeeper? gk = KeeperOf(animator);
         if (gk is null) return;
-        if (t > UprightFrom) gk.SetCapsuleUpright();
+        if (t > UprightFrom)
+        {
+            gk.SetCapsuleUpright();
+            gk.SetCapsuleHeight(GoalKeeper.CapsuleCentreY);
+        }
         if (!animator.applyRootMotion) return;
         float travel = KeeperAnimator.DiveTravel(t);
         if (_side != 0f && travel != _travelled)
@@ -76,7 +81,6 @@ public sealed class NewSmb : KeeperStateBehaviour
             gk.transform.position += gk.transform.right * (_side * (travel - _travelled));
             _travelled = travel;
         }
-        gk.SetCapsuleHeight(GoalKeeper.CapsuleCentreY + KeeperAnimator.SaveLift(_straight, _blend, t));
     }
 
     /// <summary>Clears the dive flags, root motion off, capsule upright.</summary>

@@ -238,9 +238,12 @@ public sealed class StateBehaviourTests : KeeperTest
         Assert.Equal(side * KeeperAnimator.DiveReach, local.X, 3);
         Assert.Equal(0f, local.Z, 3);
         float lift = gk.capsuleCollider!.center.Y - GoalKeeper.CapsuleCentreY;
-        Assert.Equal(KeeperAnimator.SaveLift(flag == AnimParams.Straight, blend, 0.5f), lift, 4);
+        Assert.Equal(KeeperAnimator.SaveLift(flag == AnimParams.Straight, blend), lift, 4);
         if (flag == AnimParams.JumpLeft) Assert.True(lift < -0.3f);
         else Assert.True(lift > 0.2f);
+        // back to standing height when the body stands up again
+        dive.OnStateUpdate(a, At(0.8f), 0);
+        Assert.Equal(GoalKeeper.CapsuleCentreY, gk.capsuleCollider.center.Y);
     }
 
     [Fact]
