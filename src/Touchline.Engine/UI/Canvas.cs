@@ -62,6 +62,10 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Selected when the canvas appears and nothing on it is selected yet (keyboard and gamepad users).</summary>
     public Selectable? firstSelected { get; set; }
 
+    /// <summary>Whether its selectables take keyboard and gamepad focus. Turn it off for a heads-up display whose keys
+    /// steer the game (arrows, Space), so they never move a focus or press a button there.</summary>
+    public bool keyboardNavigation { get; set; } = true;
+
     /// <summary>Window pixels per reference pixel.</summary>
     public float scaleFactor
     {

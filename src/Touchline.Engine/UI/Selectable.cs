@@ -105,7 +105,8 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     public bool IsInteractable() => _interactable && isActiveAndEnabled && rectTransform.layoutInteractable;
 
     /// <summary>Can take keyboard and gamepad focus.</summary>
-    public bool IsNavigable() => navigation.mode != NavigationMode.None && IsInteractable();
+    public bool IsNavigable()
+        => navigation.mode != NavigationMode.None && IsInteractable() && rectTransform.layoutCanvas is not { keyboardNavigation: false };
 
     public bool isSelected => ReferenceEquals(EventSystem.currentSelected, this);
 

@@ -28,8 +28,12 @@ public sealed class VirtualJoystick : UIBehaviour, IPointerDownHandler, IPointer
     public Vector2 value { get; private set; }
     public bool isHeld { get; private set; }
 
+    /// <summary>Sticks held right now (keyboard navigation ignores the axes meanwhile).</summary>
+    internal static int heldCount;
+
     public void OnPointerDown(PointerEventData e)
     {
+        if (!isHeld) heldCount++;
         isHeld = true;
         Follow(e.position);
         onPress.Invoke();
@@ -65,6 +69,7 @@ public sealed class VirtualJoystick : UIBehaviour, IPointerDownHandler, IPointer
 
     private void Release()
     {
+        if (isHeld) heldCount = Math.Max(0, heldCount - 1);
         isHeld = false;
         Rect r = rectTransform.rect;
         Set(Vector2.Zero, range > 0f ? range : MathF.Min(r.width, r.height) * 0.5f);

@@ -54,7 +54,9 @@ internal static partial class UISystem
     private static MoveDirection? ReadDirection(float dt)
     {
         MoveDirection? held = null;
-        float h = InputState.GetAxis("Horizontal"), v = InputState.GetAxis("Vertical");
+        // an on-screen stick writes the same axes: while one is held they steer the game, not the focus
+        bool stickHeld = VirtualJoystick.heldCount > 0;
+        float h = stickHeld ? 0f : InputState.GetAxis("Horizontal"), v = stickHeld ? 0f : InputState.GetAxis("Vertical");
         if (InputState.GetKey(KeyCode.UpArrow) || InputState.GetKey(KeyCode.PadUp)) held = MoveDirection.Up;
         else if (InputState.GetKey(KeyCode.DownArrow) || InputState.GetKey(KeyCode.PadDown)) held = MoveDirection.Down;
         else if (InputState.GetKey(KeyCode.LeftArrow) || InputState.GetKey(KeyCode.PadLeft)) held = MoveDirection.Left;
@@ -90,7 +92,8 @@ internal static partial class UISystem
         return co > topModalCanvas || (co == topModalCanvas && rt.layoutIndex > topModalIndex);
     }
 
-    private static bool Focusable(Selectable? s) => s is not null && !s.destroyed && s.IsNavigable() && InLayer(s);
+    private static bool Focusable(Selectable? s)
+        => s is not null && !s.destroyed && s.IsNavigable() && InLayer(s) && s.rectTransform.layoutCanvas!.keyboardNavigation;
 
     /// <summary>Drops a focus that can no longer be used, going back to what a closed modal covered, or to the layer's first selectable.</summary>
     private static void ValidateSelection()
@@ -255,18 +258,8 @@ internal static partial class UISystem
     private static void SubmitDown()
     {
         Selectable? s = EventSystem.currentSelected;
-        if (!Focusable(s))
-        {
-            // nothing focused yet: the press shows the focus instead of pressing
-            Selectable? start = DefaultFocus();
-            if (start is not null)
-            {
-                EventSystem.SetSelected(start);
-                EventSystem.focusVisible = true;
-                EventSystem.submitHandledFrame = Time.frameCount;
-            }
-            return;
-        }
+        // with nothing focused the key is the game's (Space may be a game key): only the arrows pick a first focus
+        if (!Focusable(s)) return;
         EventSystem.focusVisible = true;
         EventSystem.submitHandledFrame = Time.frameCount;
         s_submitTarget = s;

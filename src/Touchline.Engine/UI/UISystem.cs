@@ -94,5 +94,6 @@ internal static partial class UISystem
         ResetPointer();
         ResetNavigation();
         EventSystem.ResetState();
+        VirtualJoystick.heldCount = 0;
     }
 }

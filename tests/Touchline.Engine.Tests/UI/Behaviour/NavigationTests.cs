@@ -237,4 +237,44 @@ public sealed class NavigationTests : UITest
         Assert.False(EventSystem.focusVisible);
         Assert.Equal("A", Focused);
     }
+
+    [Fact]
+    public void A_heads_up_display_keeps_its_keys_for_the_game()
+    {
+        Canvas hud = NewCanvas("hud");
+        hud.keyboardNavigation = false;
+        int paused = 0;
+        ButtonAt(hud.transform, "pause", new Vector2(60f, 660f), new Vector2(80f, 80f)).onClick.AddListener(() => paused++);
+        VirtualJoystick stick = UIFactory.CreateJoystick(hud.transform, "stick", 200f);
+        stick.rectTransform.Place(Vector2.Zero, new Vector2(200f, 200f), new Vector2(100f, 100f));
+        host.Step();
+        Tap(KeyCode.DownArrow);
+        Tap(KeyCode.Space);
+        Tap(KeyCode.Space);
+        Assert.Null(Focused);
+        Assert.Equal(0, paused);
+        // a click on the HUD's button does not make it the focus either
+        Click(new Vector2(60f, 660f));
+        Assert.Equal(1, paused);
+        Tap(KeyCode.Space);
+        Assert.Equal(1, paused);
+        Assert.Null(Focused);
+
+        // a menu canvas with nothing focused: Space is not taken, the arrows pick the first focus
+        Canvas menu = NewCanvas("menu", 3);
+        ButtonAt(menu.transform, "play", new Vector2(640f, 400f), new Vector2(200f, 60f)).onClick.AddListener(() => paused += 10);
+        host.Step();
+        Tap(KeyCode.Space);
+        Assert.Null(Focused);
+        Assert.Equal(1, paused);
+        // while the on-screen stick is held its axes steer the game and leave the focus alone
+        MoveTo(new Vector2(200f, 280f));
+        Press();
+        Assert.Equal(0.8f, Touchline.Engine.Input.Input.GetAxis("Vertical"), 3);
+        host.Step(3);
+        Assert.Null(Focused);
+        Release();
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("play", Focused);
+    }
 }
