@@ -212,3 +212,25 @@ public sealed class GraphicTests : UITest
         Assert.Equal(new Vector2(50f, 50f), m[2].position);
     }
 }
+
+public sealed class UIStringsTests
+{
+    [Theory]
+    [InlineData(7, 5, "07:05")]
+    [InlineData(45, 0, "45:00")]
+    [InlineData(90, 59, "90:59")]
+    [InlineData(123, 4, "123:04")]
+    public void Clock_pads_to_two_digits_and_is_cached(int m, int s, string expected)
+    {
+        Assert.Equal(expected, UIStrings.Clock(m, s));
+        if (m < 100) Assert.Same(UIStrings.Clock(m, s), UIStrings.Clock(m, s));
+    }
+
+    [Fact]
+    public void Numbers_are_invariant_and_cached()
+    {
+        Assert.Equal("-12", UIStrings.Number(-12));
+        Assert.Same(UIStrings.Number(250), UIStrings.Number(250));
+        Assert.Equal("1234567", UIStrings.Number(1234567));
+    }
+}
