@@ -98,8 +98,9 @@ public static class UiDrawer
         IReadOnlyList<UIVertex> mesh = img.GetMesh(rt.LayoutRect);
         int n = mesh.Count;
         if (n == 0) return;
-        Engine.Rendering.Sprite? sprite = img.activeSprite;
-        uint tex = sprite is null ? Rlgl.GetTextureIdDefault() : GpuTextures.Get(sprite.texture).Id;
+        // no sprite: the skin's white block, in the same texture as the skin's sprites
+        Engine.Rendering.Sprite sprite = img.activeSprite ?? UISkin.white;
+        uint tex = GpuTextures.Get(sprite.texture).Id;
         Color c = ToRaylib(col);
         Rlgl.CheckRenderBatchLimit(n);
         // quads, as raylib draws textures: the texture first, then the primitive

@@ -123,8 +123,8 @@ internal static class ImageMesh
     internal static void Build(Image img, Rect rect, List<UIVertex> output)
     {
         Sprite? sprite = img.activeSprite;
-        // texture coordinates of the sprite's part of the texture
-        Vector2 uv0 = Vector2.Zero, uv1 = Vector2.One;
+        // texture coordinates of the sprite's part of the texture; a plain colour samples the skin's white block
+        Vector2 uv0 = UISkin.whiteUV, uv1 = uv0;
         if (sprite is not null)
         {
             float tw = sprite.texture.width, th = sprite.texture.height;

@@ -7,111 +7,115 @@ namespace Touchline.Engine.UI;
 /// </summary>
 public static class UISkin
 {
-    private static Sprite? s_rounded, s_roundedSmall, s_pill, s_circle, s_ring, s_check, s_arrow, s_shade;
+    private static Sprite? s_rounded, s_roundedSmall, s_pill, s_circle, s_ring, s_check, s_arrow, s_shade, s_white;
 
     /// <summary>A rounded rectangle (corner radius 16), nine-sliced: use it with <see cref="ImageType.Sliced"/>.</summary>
-    public static Sprite roundedRect => s_rounded ??= Rounded(64, 16, "ui_rounded");
+    public static Sprite roundedRect { get { Build(); return s_rounded!; } }
 
     /// <summary>A rounded rectangle with a corner radius of 6, nine-sliced.</summary>
-    public static Sprite roundedRectSmall => s_roundedSmall ??= Rounded(32, 6, "ui_rounded_small");
+    public static Sprite roundedRectSmall { get { Build(); return s_roundedSmall!; } }
 
     /// <summary>Fully round ends (radius 32), nine-sliced: buttons and bars.</summary>
-    public static Sprite pill => s_pill ??= Rounded(68, 32, "ui_pill");
+    public static Sprite pill { get { Build(); return s_pill!; } }
 
     /// <summary>A filled disc (radial fills, the joystick).</summary>
-    public static Sprite circle => s_circle ??= Disc(128, 0f, "ui_circle");
+    public static Sprite circle { get { Build(); return s_circle!; } }
 
-    /// <summary>A ring of a tenth of the radius.</summary>
-    public static Sprite ring => s_ring ??= Disc(128, 0.8f, "ui_ring");
+    /// <summary>A ring of a fifth of the radius.</summary>
+    public static Sprite ring { get { Build(); return s_ring!; } }
 
     /// <summary>A check mark.</summary>
-    public static Sprite check => s_check ??= Check(64);
+    public static Sprite check { get { Build(); return s_check!; } }
 
     /// <summary>A triangle pointing right.</summary>
-    public static Sprite arrow => s_arrow ??= Arrow(64);
+    public static Sprite arrow { get { Build(); return s_arrow!; } }
 
     /// <summary>White at the top fading to clear at the bottom (a shine or a shadow strip).</summary>
-    public static Sprite verticalShade => s_shade ??= Shade(8, 64);
+    public static Sprite verticalShade { get { Build(); return s_shade!; } }
 
-    private static Sprite Rounded(int size, int radius, string name)
+    /// <summary>A small white block: what images without a sprite are drawn with (so they share the skin's texture).</summary>
+    public static Sprite white { get { Build(); return s_white!; } }
+
+    /// <summary>The texture coordinate of the middle of <see cref="white"/>.</summary>
+    internal static Vector2 whiteUV
     {
-        var t = new Texture2D(size, size, name);
-        for (int y = 0; y < size; y++)
+        get
         {
-            for (int x = 0; x < size; x++)
-            {
-                // distance outside the inner rectangle the corners round off
-                float cx = Math.Clamp(x + 0.5f, radius, size - radius);
-                float cy = Math.Clamp(y + 0.5f, radius, size - radius);
-                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                t.SetPixel(x, y, White(Coverage(radius - d)));
-            }
+            Sprite w = white;
+            return new Vector2((w.rect.x + w.rect.width * 0.5f) / w.texture.width, (w.rect.y + w.rect.height * 0.5f) / w.texture.height);
         }
-        return new Sprite(t, name) { border = new Vector4(radius + 1, radius + 1, radius + 1, radius + 1) };
     }
 
-    private static Sprite Disc(int size, float inner, string name)
+    /// <summary>Every skin sprite is a part of one texture, so the UI draws them without changing textures.</summary>
+    private static void Build()
     {
-        var t = new Texture2D(size, size, name);
+        if (s_white is not null) return;
+        var atlas = new Texture2D(512, 256, "ui_skin");
+        int x = 0, y = 0, rowHeight = 0;
+        Sprite Add(int w, int h, string name, Func<int, int, Color32> pixel, Vector4 border = default)
+        {
+            if (x + w > atlas.width) { x = 0; y += rowHeight + 4; rowHeight = 0; }
+            for (int py = 0; py < h; py++)
+            {
+                for (int px = 0; px < w; px++) atlas.SetPixel(x + px, y + py, pixel(px, py));
+            }
+            var sprite = new Sprite(atlas, new RectInt(x, y, w, h), name) { border = border };
+            x += w + 4;
+            rowHeight = Math.Max(rowHeight, h);
+            return sprite;
+        }
+        s_rounded = Add(64, 64, "ui_rounded", Rounded(64, 16), new Vector4(17, 17, 17, 17));
+        s_roundedSmall = Add(32, 32, "ui_rounded_small", Rounded(32, 6), new Vector4(7, 7, 7, 7));
+        s_pill = Add(68, 68, "ui_pill", Rounded(68, 32), new Vector4(33, 33, 33, 33));
+        s_circle = Add(128, 128, "ui_circle", Disc(128, 0f));
+        s_ring = Add(128, 128, "ui_ring", Disc(128, 0.8f));
+        s_check = Add(64, 64, "ui_check", Check(64));
+        s_arrow = Add(64, 64, "ui_arrow", Arrow(64));
+        s_shade = Add(8, 64, "ui_shade", (px, py) => White(1f - py / 63f));
+        s_white = Add(4, 4, "ui_white", (px, py) => White(1f));
+        atlas.Apply();
+    }
+
+    private static Func<int, int, Color32> Rounded(int size, int radius) => (x, y) =>
+    {
+        // distance outside the inner rectangle the corners round off
+        float cx = Math.Clamp(x + 0.5f, radius, size - radius);
+        float cy = Math.Clamp(y + 0.5f, radius, size - radius);
+        float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+        return White(Coverage(radius - d));
+    };
+
+    private static Func<int, int, Color32> Disc(int size, float inner) => (x, y) =>
+    {
         float r = size * 0.5f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - r, dy = y + 0.5f - r;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float a = Coverage(r - 1f - d);
-                if (inner > 0f) a = MathF.Min(a, Coverage(d - r * inner));
-                t.SetPixel(x, y, White(a));
-            }
-        }
-        return new Sprite(t, name);
-    }
+        float dx = x + 0.5f - r, dy = y + 0.5f - r;
+        float d = MathF.Sqrt(dx * dx + dy * dy);
+        float a = Coverage(r - 1f - d);
+        if (inner > 0f) a = MathF.Min(a, Coverage(d - r * inner));
+        return White(a);
+    };
 
-    private static Sprite Check(int size)
+    private static Func<int, int, Color32> Check(int size)
     {
-        var t = new Texture2D(size, size, "ui_check");
         // two strokes: down to the bottom point, then up to the right
         Vector2 a = new(size * 0.18f, size * 0.52f), b = new(size * 0.42f, size * 0.76f), c = new(size * 0.84f, size * 0.26f);
         float w = size * 0.09f;
-        for (int y = 0; y < size; y++)
+        return (x, y) =>
         {
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float d = MathF.Min(Segment(p, a, b), Segment(p, b, c));
-                t.SetPixel(x, y, White(Coverage(w - d)));
-            }
-        }
-        return new Sprite(t, "ui_check");
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            return White(Coverage(w - MathF.Min(Segment(p, a, b), Segment(p, b, c))));
+        };
     }
 
-    private static Sprite Arrow(int size)
+    private static Func<int, int, Color32> Arrow(int size)
     {
-        var t = new Texture2D(size, size, "ui_arrow");
         Vector2 a = new(size * 0.25f, size * 0.15f), b = new(size * 0.85f, size * 0.5f), c = new(size * 0.25f, size * 0.85f);
-        for (int y = 0; y < size; y++)
+        return (x, y) =>
         {
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                // signed distance inside the triangle (positive inside)
-                float d = MathF.Min(MathF.Min(Side(p, a, b), Side(p, b, c)), Side(p, c, a));
-                t.SetPixel(x, y, White(Coverage(d)));
-            }
-        }
-        return new Sprite(t, "ui_arrow");
-    }
-
-    private static Sprite Shade(int w, int h)
-    {
-        var t = new Texture2D(w, h, "ui_shade");
-        for (int y = 0; y < h; y++)
-        {
-            float a = 1f - y / (float)(h - 1);
-            for (int x = 0; x < w; x++) t.SetPixel(x, y, White(a));
-        }
-        return new Sprite(t, "ui_shade");
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            // signed distance inside the triangle (positive inside)
+            return White(Coverage(MathF.Min(MathF.Min(Side(p, a, b), Side(p, b, c)), Side(p, c, a))));
+        };
     }
 
     private static float Segment(Vector2 p, Vector2 a, Vector2 b)
