@@ -26,6 +26,8 @@ internal sealed class ContactRecord
     /// <summary>The last full overlap pass found the pair touching.</summary>
     public bool overlapTouching;
     public Arbiter? arbiter;
+    /// <summary>The shape pair the arbiter was serving when it began (arbiters are recycled for other pairs).</summary>
+    public ArbiterKey arbiterKey;
     /// <summary>Set once the dispatch has sent its last report (the record is then returned to the pool).</summary>
     public bool done;
 

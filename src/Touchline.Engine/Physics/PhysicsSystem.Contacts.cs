@@ -52,13 +52,19 @@ internal static partial class PhysicsSystem
 
     private static void OnBeginCollide(Arbiter arbiter)
     {
-        // raised once for each of the two bodies
-        if (s_recordByArbiter.ContainsKey(arbiter)) return;
         ref ContactData cd = ref arbiter.Handle.Data;
+        if (s_recordByArbiter.TryGetValue(arbiter, out ContactRecord? known))
+        {
+            // raised once for each of the two bodies
+            if (known.arbiterKey == cd.Key) return;
+            // the arbiter served another pair that ended without a word: it has been recycled
+            EndSolverContact(known);
+        }
         if (!s_byShape.TryGetValue(cd.Key.Key1, out Collider? c1) || !s_byShape.TryGetValue(cd.Key.Key2, out Collider? c2)) return;
         ContactRecord r = GetOrCreateRecord(c1, c2, trigger: false);
         if (r.arbiter is not null) s_recordByArbiter.Remove(r.arbiter);
         r.arbiter = arbiter;
+        r.arbiterKey = cd.Key;
         s_recordByArbiter.Add(arbiter, r);
         r.solverTouching = true;
         if (!r.wasTouching && !r.touchedThisStep)
@@ -95,13 +101,40 @@ internal static partial class PhysicsSystem
 
     private static void EndRecord(ContactRecord r)
     {
+        EndSolverContact(r);
+        r.overlapTouching = false;
+    }
+
+    private static void EndSolverContact(ContactRecord r)
+    {
         if (r.arbiter is not null)
         {
-            s_recordByArbiter.Remove(r.arbiter);
+            if (s_recordByArbiter.TryGetValue(r.arbiter, out ContactRecord? mapped) && ReferenceEquals(mapped, r)) s_recordByArbiter.Remove(r.arbiter);
             r.arbiter = null;
         }
         r.solverTouching = false;
-        r.overlapTouching = false;
+    }
+
+    /// <summary>
+    /// The solver drops some contacts without an end event (a body turned kinematic loses those with static and
+    /// kinematic shapes): a record whose arbiter was removed or now serves another pair has lost its solver contact.
+    /// </summary>
+    private static void CheckArbiter(ContactRecord r)
+    {
+        Arbiter? arbiter = r.arbiter;
+        if (arbiter is null) return;
+        if (arbiter.Handle.IsZero || arbiter.Handle.Data.Key != r.arbiterKey) EndSolverContact(r);
+    }
+
+    /// <summary>The solver contacts of a body's shapes end (before its motion type changes, which drops some of them silently).</summary>
+    internal static void EndSolverContactsOf(Rigidbody rb)
+    {
+        for (int i = 0; i < s_records.Count; i++)
+        {
+            ContactRecord r = s_records[i];
+            if (r.arbiter is null) continue;
+            if (ReferenceEquals(r.a.owner, rb) || ReferenceEquals(r.b.owner, rb)) EndSolverContact(r);
+        }
     }
 
     private static JRigidBody? BodyOf(Collider c) => c.owner?.body ?? c.staticBody;
@@ -175,6 +208,7 @@ internal static partial class PhysicsSystem
     {
         if (r.currentStamp == s_dispatchStamp) return;
         r.currentStamp = s_dispatchStamp;
+        CheckArbiter(r);
         if (r.arbiter is not null) FillFromArbiter(r, r.arbiter);
         else if (!r.trigger) FillFromOverlap(r);
         else
@@ -196,6 +230,7 @@ internal static partial class PhysicsSystem
         {
             ContactRecord r = s_records[i];
             if (r.done) continue;
+            CheckArbiter(r);
             bool now = r.touchingNow;
             if (!r.wasTouching)
             {

@@ -230,6 +230,7 @@ internal static partial class PhysicsSystem
     {
         JRigidBody? b = rb.body;
         if (b is null) return;
+        EndSolverContactsOf(rb);
         b.MotionType = rb.MotionType;
         b.Velocity = JVector.Zero;
         b.AngularVelocity = JVector.Zero;
