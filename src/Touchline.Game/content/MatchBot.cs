@@ -12,8 +12,8 @@ public sealed class MatchBot
 {
     // reaction and habits of the player at the controls
     private const float ReactionSeconds = 0.6f;
-    private const float ShootRange = 14f;
-    private const float ShootAngle = 35f;
+    private const float ShootRange = 17f;
+    private const float ShootAngle = 45f;
     private const float MinShootHold = 0.25f;
     private const float MaxShootHold = 0.65f;
     private const float PressedDistance = 2.2f;

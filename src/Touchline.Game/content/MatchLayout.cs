@@ -58,8 +58,11 @@ public static class MatchLayout
     public const float CapsuleCentre = 0.93f;
     /// <summary>The foot point where a dribbled ball sits.</summary>
     public static readonly Vector3 NodeBall = new(0.12f, 0.11f, 0.55f);
-    /// <summary>Authored attack speed of the opponents (their running base).</summary>
-    public const float OpponentAttackSpeed = 3.5f;
+    /// <summary>
+    /// Authored attack speed of the opponents (their running base, which scales how fast the chaser charges). Tuned with
+    /// bot matches: lower values let the opponents' attack dominate, higher ones leave them chasing shadows.
+    /// </summary>
+    public const float OpponentAttackSpeed = 3f;
 
     // ---- keepers ----
     public const float KeeperCapsuleRadius = 0.4f;
@@ -107,21 +110,24 @@ public static class MatchLayout
         (new(0f, 0f, -9f), TypePlayer.ATTACKER),
     ];
 
-    /// <summary>Kick-off line-up of the user's team (own half).</summary>
+    /// <summary>
+    /// Kick-off line-up of the user's team (own half, out of the centre circle: the ball lies at (1.5, 0, 0)). When the
+    /// user kicks off, the kick-off pair is placed at the ball instead of on its spots.
+    /// </summary>
     public static readonly Vector3[] UserKickOff =
     [
-        new(-1f, 0f, -1.5f),
-        new(2f, 0f, -1.5f),
-        new(6f, 0f, -7f),
+        new(-3f, 0f, -5f),
+        new(5f, 0f, -5f),
+        new(8f, 0f, -8f),
         new(0f, 0f, -14f),
     ];
 
-    /// <summary>Kick-off line-up of the opponent (own half).</summary>
+    /// <summary>Kick-off line-up of the opponent (own half, out of the centre circle).</summary>
     public static readonly Vector3[] OpponentKickOff =
     [
-        new(2f, 0f, 1.5f),
-        new(-1f, 0f, 1.5f),
-        new(-6f, 0f, 7f),
+        new(5f, 0f, 5f),
+        new(-3f, 0f, 5f),
+        new(-6f, 0f, 8f),
         new(0f, 0f, 14f),
     ];
 
