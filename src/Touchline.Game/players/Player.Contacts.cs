@@ -75,7 +75,8 @@ public sealed partial class Player
         // 3. a low ball is taken
         if (transform.InverseTransformPoint(ball.transform.position).Y < LowBallHeight)
         {
-            if (ball.BallRigidbody is not null) ball.BallRigidbody.rotation = Quaternion.Identity;
+            // through the transform: the body takes it at the next step, not in the middle of the contact reports
+            ball.transform.rotation = Quaternion.Identity;
             ball.owner = gameObject;
             if (!IsTraining && IsOpponent && state != Player_State.CORNER_KICK && state != Player_State.FREE_KICK_PLAYER)
             {

@@ -66,10 +66,12 @@ public sealed class PossessionTests : PlayersTest
     [Fact]
     public void A_ball_at_chest_height_is_stopped_but_not_taken_until_it_is_at_the_feet()
     {
-        StartOpenPlay(opponentsOnPitch: false);
+        StartOpenPlay();
         HoldController(CoreGame.InGameState.CORNER_CHASING);
-        Player p = UserPlayer(2);
-        Place(p, 0f, 0f, 180f);
+        // an opponent: he does not step onto a slow ball, so only the touches decide
+        Player p = OpponentPlayer(2);
+        Place(p, 0f, 0f, 0f);
+        p.SetState(Player_State.RESTING);
         ball.transform.position = new Vector3(0f, 0.8f, 1.5f);
         Rigidbody body = ball.BallRigidbody!;
         body.velocity = new Vector3(0f, 1f, -6f);
