@@ -26,6 +26,9 @@ public sealed partial class Player
     private bool IsOpponent => CompareTag(Tags.OponentTeam);
     private bool OwnsBall => Ball is not null && Ball.owner == gameObject;
 
+    /// <summary>The kinematic body that carries the capsule.</summary>
+    private Rigidbody? _body;
+
     // delegates for the timers by name, made once
     private Action? _stopAction;
     private Action? _disableThrowCheck;
@@ -74,6 +77,7 @@ public sealed partial class Player
         rightHandBone = hand.transform;
 
         // 3. body collider
+        _body = GetComponent<Rigidbody>();
         capsuleCollider = GetComponent<CapsuleCollider>();
         if (capsuleCollider is not null) originalCapsuleHeight = capsuleCollider.height;
 
@@ -104,7 +108,10 @@ public sealed partial class Player
                 && ball.BallRigidbody.velocity.magnitude < SnapBallSpeed
                 && Vector3.Distance(t.position, ballPos) < SnapDistance)
             {
-                t.position = new Vector3(ballPos.X, t.position.Y, ballPos.Z);
+                // a step onto the ball, not a run through it: the body is put there and does not sweep the ball away
+                var onBall = new Vector3(ballPos.X, t.position.Y, ballPos.Z);
+                if (_body is not null) _body.position = onBall;
+                else t.position = onBall;
             }
 
             // 2. shot power while the user holds the shoot button with the ball
