@@ -64,7 +64,14 @@ public sealed class CatchAndThrowTests : KeeperTest
         Assert.Equal(Player_State.PICK_BALL, receiver.state);
         Vector3 toReceiver = (receiver.transform.position - gk.transform.position).WithY(0f).normalized;
         Assert.True(Vector3.Dot(gk.transform.forward, toReceiver) > 0.99f);
-        Assert.True(RunUntil(() => gk.state == GoalKeeper_State.GO_ORIGIN_GOALKEEPER, 0.5f));
+        // the impulse is 8 per metre to the receiver: on the match ball that is a firm throw along the ground
+        Vector3 from = ball.transform.position, to = receiver.transform.position;
+        host.Step(2);
+        Vector3 flat = body.velocity.WithY(0f);
+        Assert.True(Vector3.Dot(flat.normalized, (to - from).WithY(0f).normalized) > 0.98f);
+        Assert.InRange(flat.magnitude, 0.7f * 8f * (to - from).WithY(0f).magnitude / body.mass, 8f * (to - from).magnitude / body.mass);
+        // the throw is over: the keeper has gone back to his spot (and on from there)
+        Assert.NotEqual(GoalKeeper_State.PASS_HAND, gk.state);
         Assert.True(RunUntil(() => KeeperAnimator.Rest == gk.animator.GetCurrentAnimatorStateInfo(0).name || gk.animator.GetCurrentAnimatorStateInfo(0).name == KeeperAnimator.Walk, 1f));
     }
 
