@@ -1,3 +1,4 @@
+using Touchline.Engine.Audio;
 using Touchline.Engine.Input;
 using EngineInput = Touchline.Engine.Input.Input;
 
@@ -16,6 +17,8 @@ public sealed partial class Ball
 
     /// <summary>The selection marker's ring, taken with the marker.</summary>
     private RotateSelector? _selector;
+    /// <summary>The ball's own audio source (bounces and kicks), when the scene gives it one.</summary>
+    private AudioSource? _audio;
 
     private static bool IsTraining => GameModeManager.mode == GameMode.TRAINING;
 
@@ -36,6 +39,7 @@ public sealed partial class Ball
         bShootButton = false;
         owner = null;
         BallRigidbody = GetComponent<Rigidbody>();
+        _audio = GetComponent<AudioSource>();
         GameObject? marker = GameObject.FindWithTag(Tags.PlayerSelected);
         blobPlayerSelected = marker is null ? null : marker.transform;
         _selector = marker is null ? null : marker.GetComponent<RotateSelector>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Touchline.Engine.Audio;
 
 namespace Touchline.Game.players;
 
@@ -16,6 +17,7 @@ public sealed partial class Ball
     /// <summary>A ball above this height passes through the footballers it meets.</summary>
     private const float HighBallHeight = 1f;
     private const float BounceSoundSpeed = 1f;
+    private const float BounceSoundFullSpeed = 30f;
 
     private const float ColliderComesBackAfter = 1f;
     private static readonly WaitForSeconds s_colliderComesBack = new(ColliderComesBackAfter);
@@ -65,8 +67,13 @@ public sealed partial class Ball
     /// <summary>Bounce sound, and a high ball passes through a footballer's body.</summary>
     public void OnCollisionEnter(Collision collision)
     {
-        // needs the audio layer: above BounceSoundSpeed play the ball's source at volume relativeSpeed / 30
-        _ = collision.relativeVelocity.magnitude > BounceSoundSpeed;
+        // a bounce or a kick: the ball's own source, louder the harder the contact
+        float speed = collision.relativeVelocity.magnitude;
+        if (speed > BounceSoundSpeed && _audio is not null)
+        {
+            _audio.volume = speed / BounceSoundFullSpeed;
+            _audio.Play();
+        }
 
         GameObject other = collision.gameObject;
         if (!other.CompareTag(Tags.PlayerTeam1) && !other.CompareTag(Tags.OponentTeam)) return;

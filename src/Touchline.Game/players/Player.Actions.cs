@@ -1,3 +1,6 @@
+using Touchline.Engine.Audio;
+using Touchline.Engine.Rendering;
+
 namespace Touchline.Game.players;
 
 public sealed partial class Player
@@ -239,7 +242,8 @@ public sealed partial class Player
     /// <summary>Switches the ball's trail off.</summary>
     public void trailOff()
     {
-        // needs the render model: the ball's trail renderer is switched off here
+        TrailRenderer? trail = Ball is null ? null : Ball.GetComponentInChildren<TrailRenderer>();
+        if (trail is not null) trail.enabled = false;
     }
 
     /// <summary>Clears the ball's throw flag (2 s after a throw).</summary>
@@ -255,16 +259,18 @@ public sealed partial class Player
     }
 
     /// <summary>Plays the pass sound once when sound is on.</summary>
-    public void playPassSound()
-    {
-        // needs the audio layer: when ControllerScript.isSoundOn() and the own source is
-        // silent, play passSound once on it
-    }
+    public void playPassSound() => PlayOnce(passSound);
 
     /// <summary>Plays the kick sound once when sound is on.</summary>
-    public void playKickSound()
+    public void playKickSound() => PlayOnce(kickSound);
+
+    /// <summary>Plays a clip on the own source, unless sound is off or the source is already playing.</summary>
+    private void PlayOnce(AudioClip? clip)
     {
-        // needs the audio layer: as playPassSound, with kickSound
+        if (clip is null) return;
+        AudioSource? source = _audio ??= GetComponent<AudioSource>();
+        if (source is null || source.isPlaying || !ControllerScript.isSoundOn()) return;
+        source.PlayOneShot(clip);
     }
 
     /// <summary>Counts a pass for this footballer's side.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Touchline.Engine.Audio;
 using Touchline.Engine.Input;
 using EngineInput = Touchline.Engine.Input.Input;
 
@@ -28,6 +29,8 @@ public sealed partial class Player
 
     /// <summary>The kinematic body that carries the capsule.</summary>
     private Rigidbody? _body;
+    /// <summary>The footballer's own audio source (pass and kick sounds), when the scene gives it one.</summary>
+    private AudioSource? _audio;
 
     // delegates for the timers by name, made once
     private Action? _stopAction;
@@ -78,6 +81,7 @@ public sealed partial class Player
 
         // 3. body collider
         _body = GetComponent<Rigidbody>();
+        _audio = GetComponent<AudioSource>();
         capsuleCollider = GetComponent<CapsuleCollider>();
         if (capsuleCollider is not null) originalCapsuleHeight = capsuleCollider.height;
 

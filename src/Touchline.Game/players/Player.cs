@@ -1,3 +1,5 @@
+using Touchline.Engine.Audio;
+
 namespace Touchline.Game.players;
 
 /// <summary>
@@ -82,7 +84,8 @@ public sealed partial class Player : Behaviour, IFixedUpdate, ICollisionEnter, I
     public GameObject? groundEntryGatePosition;
     /// <summary>Base for <see cref="playerAttackSpeed"/>.</summary>
     public float playerRunningSpeed;
-    // needs the audio layer: passSound, kickSound (clips)
+    /// <summary>Pass and kick sounds, played on the footballer's own audio source.</summary>
+    public AudioClip? passSound, kickSound;
     /// <summary>The joystick's pitch axes.</summary>
     public Vector3 right, forward;
 
