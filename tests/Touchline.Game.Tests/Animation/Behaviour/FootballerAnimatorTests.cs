@@ -193,3 +193,35 @@ public sealed class FootballerAnimatorTests : AnimatorRigTest
         Assert.True(go.transform.FindDeep(FigureRig.Hips)!.localPosition.Y < 0.6f);
     }
 }
+
+/// <summary>Figures played by the legacy clip player cycle random rest clips.</summary>
+public sealed class IdleVariantTests : AnimatorRigTest
+{
+    [Fact]
+    public void A_legacy_figure_always_plays_one_of_its_rest_clips_and_changes_between_them()
+    {
+        var go = new GameObject("bench figure");
+        LegacyAnimation anim = go.AddComponent<LegacyAnimation>(l => l.playAutomatically = false);
+        foreach (string name in idlePlayerAnimations.restClips) anim.AddClip(new AnimationClip(name, 0.5f, loop: false), name);
+        go.AddComponent<idlePlayerAnimations>();
+        var played = new HashSet<string>();
+        int idle = 0, idleInARow = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            host.Step(1);
+            string? now = idlePlayerAnimations.restClips.FirstOrDefault(anim.IsPlaying);
+            // a clip that ends in a frame's animation pass is replaced by the next frame's update
+            if (now is null)
+            {
+                idle++;
+                Assert.True(++idleInARow <= 1);
+                continue;
+            }
+            idleInARow = 0;
+            played.Add(now);
+        }
+        Assert.True(idle < 60);
+        // a clip plays to its end before the next is drawn; over ten seconds most of the eight come up
+        Assert.True(played.Count >= 5, string.Join(",", played));
+    }
+}

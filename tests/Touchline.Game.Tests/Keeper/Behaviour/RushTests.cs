@@ -111,4 +111,39 @@ public sealed class RushTests : KeeperTest
         Assert.Equal(25f + (50f - progress.GameConstants.ENEMY_DEFENCE_VALUE) / -100f, OpponentKeeper.rest_Position.Z, 3);
         Assert.Equal(OwnKeeper.rest_Position, OwnKeeper.initial_Position);
     }
+
+    [Fact]
+    public void A_keeper_sent_back_while_holding_the_ball_picks_it_up_again_and_holds_on()
+    {
+        StartOpenPlay();
+        GoalKeeper gk = OwnKeeper;
+        // off his spot, so the walk back does not end at once
+        gk.transform.position = gk.initial_Position + new Vector3(2f, 0f, 2f);
+        PlaceBallNear(gk, new Vector3(0f, 0.11f, 0.6f), Vector3.Zero);
+        gk.TakeBall();
+        gk.state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
+        // one step of the walk back: owning the ball turns it into picking the ball up
+        gk.enabled = false;
+        gk.FixedUpdate();
+        Assert.Equal(GoalKeeper_State.PICK_BALL, gk.state);
+        gk.enabled = true;
+        Assert.True(RunUntil(() => gk.state == GoalKeeper_State.GET_BALL, 1f));
+        host.Step(2);
+        Assert.Equal(GoalKeeper_State.GET_BALL, gk.state);
+        Assert.Same(gk.gameObject, ball.owner);
+        Assert.True(body.isKinematic);
+    }
+
+    [Fact]
+    public void Walking_to_the_spot_stops_there_and_stays()
+    {
+        StartOpenPlay();
+        GoalKeeper gk = OwnKeeper;
+        gk.transform.position = gk.initial_Position + new Vector3(1.5f, 0f, 1f);
+        gk.state = GoalKeeper_State.GO_ON_SPOT;
+        Assert.True(RunUntil(() => !gk.animator!.GetBool(AnimParams.walk) && gk.originTime == 0f && host.frames > 10, 3f));
+        host.Advance(0.5f);
+        Assert.Equal(GoalKeeper_State.GO_ON_SPOT, gk.state);
+        Assert.True(Vector3.Distance(gk.transform.position, gk.initial_Position) < 1.5f);
+    }
 }
