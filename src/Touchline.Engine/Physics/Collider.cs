@@ -26,6 +26,8 @@ public abstract class Collider : Core.Behaviour
     internal RigidBodyShape? baseShape;
     /// <summary>The shape attached to the owner's body (the base shape placed in the body's frame).</summary>
     internal RigidBodyShape? bodyShape;
+    /// <summary>The last placed (offset or turned) shape made for the body, kept for reuse.</summary>
+    internal TransformedShape? placedShape;
     /// <summary>The world body of a static solid collider.</summary>
     internal JRigidBody? staticBody;
     /// <summary>Bumped by every change of size, centre, axis or trigger flag.</summary>

@@ -140,9 +140,25 @@ internal static partial class PhysicsSystem
     {
         RigidBodyShape baseShape = c.baseShape!;
         bool placed = c.localPosition.LengthSquared() > 1e-14f || !JitterMath.NearlyEqual(c.localRotation, Quaternion.Identity, 1e-9f);
-        RigidBodyShape shape = placed
-            ? new TransformedShape(baseShape, JitterMath.ToJ(c.localPosition), JMatrix.CreateFromQuaternion(JitterMath.ToJ(c.localRotation)))
-            : baseShape;
+        RigidBodyShape shape = baseShape;
+        if (placed)
+        {
+            JVector translation = JitterMath.ToJ(c.localPosition);
+            JMatrix turn = JMatrix.CreateFromQuaternion(JitterMath.ToJ(c.localRotation));
+            // the placed shape of a collider switched off and on again is reused
+            TransformedShape? placedShape = c.placedShape;
+            if (placedShape is null || !ReferenceEquals(placedShape.OriginalShape, baseShape) || placedShape.RigidBody is not null)
+            {
+                placedShape = new TransformedShape(baseShape, translation, turn);
+                c.placedShape = placedShape;
+            }
+            else
+            {
+                placedShape.Translation = translation;
+                placedShape.Transformation = turn;
+            }
+            shape = placedShape;
+        }
         owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.bodyShape = shape;
         s_byShape[shape.ShapeId] = c;
@@ -195,6 +211,7 @@ internal static partial class PhysicsSystem
     private static void ForgetShapes(Collider c)
     {
         c.baseShape = null;
+        c.placedShape = null;
         c.bodyShape = null;
         c.staticBody = null;
         c.builtShapeVersion = -1;

@@ -210,7 +210,7 @@ internal static partial class PhysicsSystem
         if (c.registered) return;
         if (c.seq == 0) c.seq = ++s_nextColliderSeq;
         c.registered = true;
-        c.builtShapeVersion = -1;
+        // its shape, if it kept one, is checked against its size and place at the next sync
         c.syncedTransformVersion = int.MinValue;
         InsertBySeq(s_colliders, c);
         MarkOwnersStale();

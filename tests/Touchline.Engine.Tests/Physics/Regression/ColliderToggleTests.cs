@@ -1,0 +1,37 @@
+using Touchline.Engine.Core;
+using Touchline.Engine.Physics;
+using PhysicsQueries = Touchline.Engine.Physics.Physics;
+
+namespace Touchline.Engine.Tests.Physics.Regression;
+
+/// <summary>Characters switch their body collider off and on during actions, many times a match.</summary>
+public sealed class ColliderToggleTests : PhysicsTest
+{
+    [Fact]
+    public void Switching_a_body_collider_off_and_on_keeps_its_shape_and_place_and_allocates_nothing()
+    {
+        Ground();
+        Rigidbody runner = KinematicCapsule(new Vector3(0f, 0f, 0f), name: "Runner");
+        CapsuleCollider capsule = runner.GetComponent<CapsuleCollider>()!;
+        runner.gameObject.AddComponent<Mover>().velocity = new Vector3(1f, 0f, 0f);
+        void Toggle()
+        {
+            capsule.enabled = false;
+            Steps(1);
+            capsule.enabled = true;
+            Steps(1);
+        }
+        for (int i = 0; i < 5; i++) Toggle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Toggle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // the capsule is where the runner is, at its full height
+        float x = runner.transform.position.X;
+        Assert.True(PhysicsQueries.Raycast(new Vector3(x, 5f, 0f), Vector3.down, out RaycastHit hit));
+        Assert.Same(capsule, hit.collider);
+        Assert.Equal(5f - 1.8f, hit.distance, 3);
+    }
+}
