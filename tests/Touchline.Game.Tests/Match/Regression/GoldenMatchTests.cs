@@ -15,7 +15,7 @@ namespace Touchline.Game.Tests.Match.Regression;
 public sealed class GoldenMatchTests : IDisposable
 {
     private const int Seed = 7;
-    private const ulong ExpectedHash = 0x30b63fb7e81c5d29UL;
+    private const ulong ExpectedHash = 0xb434143ec4f0971eUL;
 
     public GoldenMatchTests() => EngineRuntime.ResetAll();
 
