@@ -20,10 +20,7 @@ public sealed partial class GoalKeeper
     public void GoalKeeperKickEvent2() => kickState = true;
 
     /// <summary>Dive landing: plays the landing sound.</summary>
-    public void _eventHitGround()
-    {
-        // needs the audio layer: play hitGround on the keeper's audio source
-    }
+    public void _eventHitGround() => PlaySound(hitGround);
 
     /// <summary>Pushed by footballers; saves, parries and catches.</summary>
     public void OnCollisionEnter(Collision collision)
@@ -67,7 +64,7 @@ public sealed partial class GoalKeeper
             coreGame.lastTouched = gameObject;
             coreGame.CountKeeperSave(gameObject);
         }
-        // needs the audio layer: play kick on the keeper's audio source
+        PlaySound(kick);
         SoundEffectManager.mInstance?.goodSaveSound();
     }
 

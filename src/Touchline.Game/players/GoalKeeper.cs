@@ -1,3 +1,5 @@
+using Touchline.Engine.Audio;
+
 namespace Touchline.Game.players;
 
 /// <summary>
@@ -8,7 +10,8 @@ namespace Touchline.Game.players;
 /// </summary>
 public sealed partial class GoalKeeper : Behaviour, IFixedUpdate, ICollisionEnter, ICollisionExit, IAnimationEventReceiver
 {
-    // needs the audio layer: hitGround (landing sound), kick (sound of a save)
+    /// <summary>Landing sound of a dive; sound of a save (scene-set).</summary>
+    public AudioClip? hitGround, kick;
     /// <summary>Time spent walking back to the spot.</summary>
     public float originTime;
     /// <summary>Time the ball has been held.</summary>
@@ -55,6 +58,8 @@ public sealed partial class GoalKeeper : Behaviour, IFixedUpdate, ICollisionEnte
     public const float CapsuleCentreY = 0.91f;
     /// <summary>The hand bone the held ball sits on.</summary>
     public const string HandBoneName = "mixamorig:RightHand";
+
+    private AudioSource? _audio;
 
     /// <summary>The footballers of both sides, taken with <see cref="players"/> and <see cref="oponents"/>.</summary>
     private Player[] _footballers = [];
@@ -109,6 +114,15 @@ public sealed partial class GoalKeeper : Behaviour, IFixedUpdate, ICollisionEnte
             rb.isKinematic = true;
         }
         Ball.owner = gameObject;
+    }
+
+    /// <summary>Plays a clip on the keeper's own source (when sound is on).</summary>
+    private void PlaySound(AudioClip? clip)
+    {
+        if (clip is null) return;
+        AudioSource? source = _audio ??= GetComponent<AudioSource>();
+        if (source is null || !ControllerScript.isSoundOn()) return;
+        source.PlayOneShot(clip);
     }
 
     /// <summary>Adds the strike's random spin: a torque of up to 1000 about each axis.</summary>
