@@ -12,6 +12,7 @@ public static class BenchCommand
     [
         new EngineStepSection(),
         new MatchSection(),
+        new RenderSection(),
     ];
 
     public static int Run(CommandLine options)

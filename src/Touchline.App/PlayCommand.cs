@@ -18,15 +18,17 @@ public static class PlayCommand
             Console.Error.WriteLine("touchline: " + reason);
             return 3;
         }
-        string start = GameBoot.Prepare(options);
         var settings = new WindowSettings { fullscreen = options.Has("--fullscreen") && !options.Has("--windowed") };
-        using DesktopHost? host = DesktopHost.Open(settings, out string error);
+        string start = "";
+        // the game is made ready while the window opens
+        using DesktopHost? host = DesktopHost.Open(settings, out string error,
+            prepare: () => start = GameBoot.Prepare(options),
+            build: () => SceneManager.LoadNow(start));
         if (host is null)
         {
             Console.Error.WriteLine("touchline: " + error);
             return 3;
         }
-        SceneManager.LoadNow(start);
         bool probe = Environment.GetEnvironmentVariable(StartupProbeVariable) == "1";
         host.RunUntilClosed(probe ? FirstFrameShown : null);
         Log.Info("Closed");

@@ -43,10 +43,10 @@ public static class ScreenshotCommand
             audio = false,
             trackFocus = false,
         };
-        using DesktopHost? host = DesktopHost.Open(settings, out string error);
+        // the scene is built while the window opens
+        using DesktopHost? host = DesktopHost.Open(settings, out string error, build: () => SceneManager.LoadNow(scene));
         if (host is null) return Fail(error, 3);
         EngineInput.source = new ScriptedInput();
-        SceneManager.LoadNow(scene);
 
         int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
         for (int i = 0; i < frames; i++) host.Step(FrameTime, (i + 1) * (double)FrameTime);

@@ -19,15 +19,18 @@ public static class DemoScene
 
     public static readonly Vector3 RedBoxPosition = new(2.6f, 0.6f, 1f);
     public static readonly Vector3 BlueBoxPosition = new(-2.6f, 0.6f, 1f);
+    public static readonly Vector3 CameraPosition = new(0f, 4.2f, -8.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 0.6f, 1.5f);
+    public const float CameraFieldOfView = 55f;
 
     public static void Build(Scene scene)
     {
         var camObj = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         Camera cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
+        cam.fieldOfView = CameraFieldOfView;
         cam.backgroundColor = new Color(0.42f, 0.62f, 0.86f);
-        camObj.transform.position = new Vector3(0f, 4.2f, -8.5f);
-        camObj.transform.LookAt(new Vector3(0f, 0.6f, 1.5f));
+        camObj.transform.position = CameraPosition;
+        camObj.transform.LookAt(CameraTarget);
 
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().intensity = 0.85f;
@@ -51,7 +54,7 @@ public static class DemoScene
         GameObject cone = Shape(PrimitiveType.Cone, "Cone", new Vector3(-1.4f, 0.4f, -1.2f), new Vector3(0.7f, 0.8f, 0.7f), Material.Lit(new Color(1f, 0.5f, 0.05f)), 1.2f);
         cone.AddComponent<DemoSpin>().degreesPerSecond = 40f;
 
-        GameObject glass = Shape(PrimitiveType.Cube, "Glass", new Vector3(1.6f, 0.75f, -1.6f), new Vector3(0.9f, 1.5f, 0.9f),
+        GameObject glass = Shape(PrimitiveType.Cube, "Glass", new Vector3(0.8f, 0.75f, -2.2f), new Vector3(0.9f, 1.5f, 0.9f),
             Material.Transparent(new Color(0.6f, 0.95f, 1f, 0.45f)), 0f);
         glass.GetComponent<BlobShadow>()?.Let(s => s.enabled = false);
 

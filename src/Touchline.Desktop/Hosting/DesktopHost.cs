@@ -40,14 +40,24 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Opens the window. Returns null, with a one-line reason, when there is no display (checked before any
     /// window call) or the window cannot be made.
+    /// <paramref name="prepare"/> (a fresh runtime, the game's registrations) and <paramref name="build"/> (the
+    /// first scene) run on a worker while the window opens, which is most of the start-up time: they must not
+    /// call the window layer, and nothing else touches the engine until they are done. Without them the engine is
+    /// left as it is.
     /// </summary>
-    public static DesktopHost? Open(WindowSettings settings, out string error)
+    public static DesktopHost? Open(WindowSettings settings, out string error, Action? prepare = null, Action? build = null)
     {
         if (!DisplayCheck.Available(out error)) return null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // the sound device opens beside the window, which takes most of the start-up time
+        // the sound device opens beside the window too
         Task<RaylibAudioOutput?>? audio = settings.audio ? Task.Run(RaylibAudioOutput.TryOpen) : null;
+        Task? engine = prepare is null && build is null ? null : Task.Run(() =>
+        {
+            prepare?.Invoke();
+            SetEngineFacts(settings, audio);
+            build?.Invoke();
+        });
 
         ConfigFlags flags = 0;
         if (settings.resizable) flags |= ConfigFlags.ResizableWindow;
@@ -58,31 +68,61 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
         {
             error = "no display: the window could not be opened";
-            audio?.Wait();
+            engine?.Wait();
+            AudioSystem.output = SilentAudioOutput.Instance;
             audio?.Result?.Dispose();
             return null;
         }
         // Esc belongs to the game (pause, back)
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.frameCap > 0 ? settings.frameCap : 0);
         Raylib.SetWindowMinSize(320, 180);
-
         var renderer = new SceneRenderer();
+
+        // the engine is the main thread's again from here
+        if (engine is null) SetEngineFacts(settings, audio);
+        else engine.GetAwaiter().GetResult();
+
         if (!renderer.ready) Log.Error("The 3D shader did not compile; the view will be empty");
         UiDrawer.Init();
-
-        RaylibAudioOutput? output = audio?.Result;
-        var host = new DesktopHost(settings, renderer, output);
-        AudioSystem.output = output is not null ? output : SilentAudioOutput.Instance;
+        var host = new DesktopHost(settings, renderer, audio?.Result);
         if (settings.deviceInput) EngineInput.source = new RaylibInput();
-        Application.urlOpener = UrlOpener.Open;
-        Application.isHeadless = false;
-        Application.isPlaying = true;
-        Application.isFocused = true;
+        host.ApplyFrameCap();
         host.SyncScreen();
         if (settings.fullscreen) Screen.fullScreen = true;
         host.ApplyFullscreen();
         return host;
+    }
+
+    /// <summary>What the engine knows of the window before it exists: not headless, its size, the opener, the sound.</summary>
+    private static void SetEngineFacts(WindowSettings settings, Task<RaylibAudioOutput?>? audio)
+    {
+        Application.urlOpener = UrlOpener.Open;
+        Application.isHeadless = false;
+        Application.isPlaying = true;
+        Application.isFocused = true;
+        Screen.width = Math.Max(64, settings.width);
+        Screen.height = Math.Max(64, settings.height);
+        RaylibAudioOutput? output = audio?.Result;
+        AudioSystem.output = output is not null ? output : SilentAudioOutput.Instance;
+    }
+
+    private int _appliedCap = -2;
+
+    /// <summary>
+    /// The frame cap: the game's target frame rate when it sets one, else the settings' cap, else (with vsync
+    /// asked for) a little above the display's refresh, so a display that ignores vsync does not spin the CPU.
+    /// </summary>
+    private void ApplyFrameCap()
+    {
+        int cap = Application.targetFrameRate > 0 ? Application.targetFrameRate : _settings.frameCap;
+        if (cap <= 0 && _settings.vsync)
+        {
+            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            cap = (hz > 0 ? hz : 60) + 3;
+        }
+        if (cap == _appliedCap) return;
+        _appliedCap = cap;
+        Raylib.SetTargetFPS(Math.Max(0, cap));
     }
 
     /// <summary>True once the close button was pressed or the game asked to quit.</summary>
@@ -147,6 +187,7 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleWindow()
     {
+        ApplyFrameCap();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
         ApplyFullscreen();
         SyncScreen();

@@ -1,3 +1,7 @@
+using Touchline.Desktop.Demo;
+using Touchline.Engine.Core;
+using Touchline.Engine.Hosting;
+using Touchline.Engine.Rendering;
 using Touchline.Engine.Tests.Window.Support;
 
 namespace Touchline.Engine.Tests.Window.Behaviour;
@@ -28,7 +32,6 @@ public sealed class ScreenshotTests : IDisposable
 
         // not blank: many colours, none covering most of the picture
         var counts = new Dictionary<int, int>();
-        long redX = 0, redN = 0, blueX = 0, blueN = 0;
         for (int y = 0; y < img.height; y++)
         {
             for (int x = 0; x < img.width; x++)
@@ -36,24 +39,61 @@ public sealed class ScreenshotTests : IDisposable
                 (byte rr, byte g, byte b) = img.Pixel(x, y);
                 int key = (rr >> 4) << 8 | (g >> 4) << 4 | (b >> 4);
                 counts[key] = counts.GetValueOrDefault(key) + 1;
-                if (rr > 150 && g < 70 && b < 70) { redX += x; redN++; }
-                if (b > 150 && rr < 70 && g < 100) { blueX += x; blueN++; }
             }
         }
-        int total = img.width * img.height;
         Assert.True(counts.Count > 40, "only " + counts.Count + " distinct colours");
-        Assert.True(counts.Values.Max() < total * 0.6, "one colour covers most of the picture");
+        Assert.True(counts.Values.Max() < img.width * img.height * 0.6, "one colour covers most of the picture");
 
-        // the red box stands at +x, the blue one at -x: seen by a camera looking along +z, red is on the right
-        Assert.True(redN > 500 && blueN > 500, $"red {redN} and blue {blueN} pixels");
-        Assert.True(redX / (double)redN > img.width * 0.55, "red box is not on the right");
-        Assert.True(blueX / (double)blueN < img.width * 0.45, "blue box is not on the left");
+        // the red box stands at +x and the blue one at -x; where the engine's camera puts them on screen
+        // (red to the right for a camera looking along +z) is where the picture must show them
+        (Vector2 red, Vector2 blue) = DemoBoxesOnScreen(img.width, img.height);
+        Assert.True(red.X > img.width / 2f && blue.X < img.width / 2f);
+        Assert.True(Mostly(img, red, c => c.r > 140 && c.g < 80 && c.b < 80), "no red box at " + red);
+        Assert.True(Mostly(img, blue, c => c.b > 140 && c.r < 80 && c.g < 110), "no blue box at " + blue);
 
         // the sky is at the top, the ground below
         (byte sr, byte sg, byte sb) = img.Pixel(img.width / 2, 5);
         (byte gr, byte gg, byte gb) = img.Pixel(img.width / 2, img.height - 5);
         Assert.True(sb > sr && sb > sg, "the top is not sky");
         Assert.True(gg > gr && gg > gb, "the bottom is not grass");
+    }
+
+    private static (Vector2 red, Vector2 blue) DemoBoxesOnScreen(int width, int height)
+    {
+        EngineRuntime.ResetAll();
+        try
+        {
+            Screen.width = width;
+            Screen.height = height;
+            var go = new GameObject("camera");
+            Camera cam = go.AddComponent<Camera>();
+            cam.fieldOfView = DemoScene.CameraFieldOfView;
+            go.transform.position = DemoScene.CameraPosition;
+            go.transform.LookAt(DemoScene.CameraTarget);
+            Vector3 r = cam.WorldToScreenPoint(DemoScene.RedBoxPosition);
+            Vector3 b = cam.WorldToScreenPoint(DemoScene.BlueBoxPosition);
+            return (new Vector2(r.X, r.Y), new Vector2(b.X, b.Y));
+        }
+        finally
+        {
+            EngineRuntime.ResetAll();
+        }
+    }
+
+    /// <summary>True when most pixels of a small patch around the point pass the test.</summary>
+    private static bool Mostly(PngImage img, Vector2 at, Func<(byte r, byte g, byte b), bool> test)
+    {
+        int hits = 0, n = 0;
+        for (int dy = -3; dy <= 3; dy++)
+        {
+            for (int dx = -3; dx <= 3; dx++)
+            {
+                int x = Math.Clamp((int)at.X + dx, 0, img.width - 1), y = Math.Clamp((int)at.Y + dy, 0, img.height - 1);
+                n++;
+                if (test(img.Pixel(x, y))) hits++;
+            }
+        }
+        return hits * 4 > n * 3;
     }
 
     [WindowFact]
