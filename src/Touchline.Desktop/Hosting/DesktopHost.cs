@@ -107,6 +107,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     private int _appliedCap = -2;
+    private int _refreshCap;
 
     /// <summary>
     /// The frame cap: the game's target frame rate when it sets one, else the settings' cap, else (with vsync
@@ -117,8 +118,13 @@ public sealed class DesktopHost : IDisposable
         int cap = Application.targetFrameRate > 0 ? Application.targetFrameRate : _settings.frameCap;
         if (cap <= 0 && _settings.vsync)
         {
-            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            cap = (hz > 0 ? hz : 60) + 3;
+            if (_refreshCap == 0)
+            {
+                // asked once: the monitor query goes to the display server
+                int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                _refreshCap = (hz > 0 ? hz : 60) + 3;
+            }
+            cap = _refreshCap;
         }
         if (cap == _appliedCap) return;
         _appliedCap = cap;

@@ -5,7 +5,6 @@ using EngineColor = Touchline.Engine.Rendering.Color;
 using EngineMaterial = Touchline.Engine.Rendering.Material;
 using EngineMesh = Touchline.Engine.Rendering.Mesh;
 using EngineTexture = Touchline.Engine.Rendering.Texture2D;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Touchline.Desktop.Rendering;
 
@@ -22,19 +21,23 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         public EngineMesh mesh;
         public Matrix4x4 model;
         public EngineMaterial material;
+        public uint texture;
     }
 
     private sealed class Program
     {
         public Shader shader;
-        public int lightDir, lightColor, ambient, uvTransform, unlit, alphaCutoff;
-        // last values set, to skip repeated uniform uploads
-        public Vector4 lastUv = new(float.NaN);
+        public int mvp, matNormal, colDiffuse, texture0, lightDir, lightColor, ambient, uvTransform, unlit, alphaCutoff;
+        // last values set, to skip repeated uniform uploads (a program keeps its uniforms between frames)
+        public Vector4 lastUv = new(float.NaN), lastColor = new(float.NaN);
         public float lastUnlit = float.NaN, lastCutoff = float.NaN;
     }
 
     private readonly Program _opaque, _cutout;
-    private RlMaterial _rlMaterial;
+    private Program? _current;
+    private uint _boundTexture;
+    private bool _cullingOn;
+    private Matrix4x4 _viewProj;
     private readonly EngineTexture _white;
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<Renderer> _visible = [];
@@ -60,7 +63,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         _opaque = Load(Shaders.Fragment);
         _cutout = Load(Shaders.FragmentCutout);
-        _rlMaterial = Raylib.LoadMaterialDefault();
         _white = new EngineTexture(1, 1, "white");
         _white.Fill(new Color32(255, 255, 255, 255));
     }
@@ -71,6 +73,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         return new Program
         {
             shader = s,
+            mvp = Raylib.GetShaderLocation(s, "mvp"),
+            matNormal = Raylib.GetShaderLocation(s, "matNormal"),
+            colDiffuse = Raylib.GetShaderLocation(s, "colDiffuse"),
+            texture0 = Raylib.GetShaderLocation(s, "texture0"),
             lightDir = Raylib.GetShaderLocation(s, "lightDir"),
             lightColor = Raylib.GetShaderLocation(s, "lightColor"),
             ambient = Raylib.GetShaderLocation(s, "ambient"),
@@ -147,10 +153,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(dummy);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        SetLight(_opaque);
-        SetLight(_cutout);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
+        _viewProj = view * proj;
+        BeginPass();
 
         Rlgl.DisableColorBlend();
         for (int i = 0; i < _opaqueCount; i++) Draw(ref _items[_order[i]]);
@@ -160,21 +164,59 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         for (int i = _opaqueCount; i < _itemCount; i++) Draw(ref _items[_order[i]]);
         Rlgl.EnableDepthMask();
 
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
+        EndPass();
         Raylib.EndMode3D();
         for (int i = 0; i < _itemCount; i++) _items[i] = default;
     }
 
+    /// <summary>
+    /// Our own draw path: the program, texture and culling stay bound between draws and only what changes is
+    /// sent, which a software renderer pays for per draw call. Meshes without colours take white from the
+    /// attribute's default value.
+    /// </summary>
+    private void BeginPass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetVertexAttributeDefault(3, &white, 3, 4);
+        SetLight(_cutout);
+        SetLight(_opaque);
+        _boundTexture = uint.MaxValue;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        _cullingOn = true;
+    }
+
+    private void EndPass()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _current = null;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void Use(Program p)
+    {
+        if (_current == p) return;
+        Rlgl.EnableShader(p.shader.Id);
+        _current = p;
+    }
+
     private void SetLight(Program p)
     {
+        Use(p);
+        int sampler = 0;
+        Rlgl.SetUniform(p.texture0, &sampler, (int)ShaderUniformDataType.Int, 1);
         Light? light = RenderRegistry.mainLight;
         Vector3 dir = light is null ? new Vector3(0f, -1f, 0f) : light.direction;
         Vector3 col = light is null ? Vector3.Zero : ToVec3(light.color) * light.intensity;
         Vector3 amb = ToVec3(RenderSettings.ambientLight);
-        Raylib.SetShaderValue(p.shader, p.lightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(p.shader, p.lightColor, col, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(p.shader, p.ambient, amb, ShaderUniformDataType.Vec3);
+        Rlgl.SetUniform(p.lightDir, &dir, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.lightColor, &col, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.ambient, &amb, (int)ShaderUniformDataType.Vec3, 1);
     }
 
     private static Vector3 ToVec3(EngineColor c) => new(c.r, c.g, c.b);
@@ -222,7 +264,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             Array.Resize(ref _order, _order.Length * 2);
         }
         int i = _itemCount++;
-        _items[i] = new DrawItem { mesh = mesh, model = model, material = mat };
+        uint tex = GpuTextures.Get(mat.mainTexture ?? _white).Id;
+        _items[i] = new DrawItem { mesh = mesh, model = model, material = mat, texture = tex };
         uint dist = BitConverter.SingleToUInt32Bits(MathF.Max(0f, distSq));
         ulong queue = (ulong)(uint)(Math.Clamp(mat.renderQueue, -30000, 30000) + 32768) & 0xFFFF;
         ulong key;
@@ -234,7 +277,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         else
         {
-            key = (queue << 47) | dist;
+            // solid ones by queue, then program and texture (fewer changes between draws), then nearest first
+            ulong cutout = mat.renderMode == RenderMode.Cutout ? 1UL : 0UL;
+            key = (queue << 47) | (cutout << 46) | ((ulong)(tex & 0x3FFF) << 32) | dist;
         }
         _keys[i] = key;
         _order[i] = i;
@@ -250,35 +295,56 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void Draw(ref DrawItem item)
     {
         if (!GpuMeshes.TryGet(item.mesh, out GpuMeshes.Entry entry)) return;
+        int count = item.mesh.activeIndexCount;
+        if (count < 3) return;
         EngineMaterial m = item.material;
         Program p = m.renderMode == RenderMode.Cutout ? _cutout : _opaque;
-        _rlMaterial.Shader = p.shader;
-        _rlMaterial.Maps[0].Texture = GpuTextures.Get(m.mainTexture ?? _white);
-        _rlMaterial.Maps[0].Color = ToRl(m.color);
+        Use(p);
+        if (item.texture != _boundTexture)
+        {
+            Rlgl.EnableTexture(item.texture);
+            _boundTexture = item.texture;
+        }
+        Matrix4x4 mvp = Matrix4x4.Transpose(item.model * _viewProj);
+        Rlgl.SetUniformMatrix(p.mvp, mvp);
+        // normals go by the inverse transpose of the model matrix; in the GL's column layout that is the inverse itself
+        Matrix4x4.Invert(item.model, out Matrix4x4 inverse);
+        Rlgl.SetUniformMatrix(p.matNormal, inverse);
+        var color = new Vector4(m.color.r, m.color.g, m.color.b, m.color.a);
+        if (color != p.lastColor)
+        {
+            Rlgl.SetUniform(p.colDiffuse, &color, (int)ShaderUniformDataType.Vec4, 1);
+            p.lastColor = color;
+        }
         var uv = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y);
         if (uv != p.lastUv)
         {
-            Raylib.SetShaderValue(p.shader, p.uvTransform, uv, ShaderUniformDataType.Vec4);
+            Rlgl.SetUniform(p.uvTransform, &uv, (int)ShaderUniformDataType.Vec4, 1);
             p.lastUv = uv;
         }
         float unlit = m.unlit ? 1f : 0f;
         if (unlit != p.lastUnlit)
         {
-            Raylib.SetShaderValue(p.shader, p.unlit, unlit, ShaderUniformDataType.Float);
+            Rlgl.SetUniform(p.unlit, &unlit, (int)ShaderUniformDataType.Float, 1);
             p.lastUnlit = unlit;
         }
         if (p == _cutout && m.alphaCutoff != p.lastCutoff)
         {
-            Raylib.SetShaderValue(p.shader, p.alphaCutoff, m.alphaCutoff, ShaderUniformDataType.Float);
-            p.lastCutoff = m.alphaCutoff;
+            float cutoff = m.alphaCutoff;
+            Rlgl.SetUniform(p.alphaCutoff, &cutoff, (int)ShaderUniformDataType.Float, 1);
+            p.lastCutoff = cutoff;
         }
-        if (m.doubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Mesh gpu = entry.gpu;
-        gpu.TriangleCount = item.mesh.activeIndexCount / 3;
-        Raylib.DrawMesh(gpu, _rlMaterial, Matrix4x4.Transpose(item.model));
-        if (m.doubleSided) Rlgl.EnableBackfaceCulling();
+        bool cull = !m.doubleSided;
+        if (cull != _cullingOn)
+        {
+            if (cull) Rlgl.EnableBackfaceCulling();
+            else Rlgl.DisableBackfaceCulling();
+            _cullingOn = cull;
+        }
+        Rlgl.EnableVertexArray(entry.gpu.VaoId);
+        Rlgl.DrawVertexArrayElements(0, count, null);
         drawCalls++;
-        triangles += gpu.TriangleCount;
+        triangles += count / 3;
     }
 
     internal static Raylib_cs.Color ToRl(EngineColor c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
@@ -293,8 +359,5 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         GpuTextures.Clear();
         Raylib.UnloadShader(_opaque.shader);
         Raylib.UnloadShader(_cutout.shader);
-        // the default material's texture is raylib's own: free only the map array
-        Raylib.MemFree(_rlMaterial.Maps);
-        _rlMaterial = default;
     }
 }
