@@ -53,7 +53,8 @@ public static class UiDrawer
                 Graphic? g = rt.parts.graphic;
                 if (g is null || !g.isActiveAndEnabled) continue;
                 EColor col = g.drawColor;
-                if (col.a <= 0.002f && g is not Text) continue;
+                // fully faded: nothing to draw (a text's outline and shadow fade with it)
+                if (col.a <= 0.002f) continue;
                 SetClip(rt.layoutClipped, rt.layoutClip);
                 Matrix3x2 m = rt.layoutMatrix * s_canvasToScreen;
                 if (g is Image img) DrawImage(img, rt, m, col);
