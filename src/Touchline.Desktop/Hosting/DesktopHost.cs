@@ -194,7 +194,7 @@ public sealed class DesktopHost : IDisposable
     private void HandleWindow()
     {
         ApplyFrameCap();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        if (F11Pressed()) Screen.fullScreen = !Screen.fullScreen;
         ApplyFullscreen();
         SyncScreen();
         if (_settings.trackFocus)
@@ -207,6 +207,18 @@ public sealed class DesktopHost : IDisposable
                 World.BroadcastApplicationPause(!focused);
             }
         }
+    }
+
+    /// <summary>From the queue of key presses, which keeps a tap that went down and up within one long frame
+    /// (the start-up frames), where the key's state would have missed it.</summary>
+    private static bool F11Pressed()
+    {
+        bool pressed = false;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k == (int)KeyboardKey.F11) pressed = true;
+        }
+        return pressed;
     }
 
     private void ApplyFullscreen()
