@@ -116,6 +116,12 @@ internal sealed class VirtualDisplay : IDisposable
         }
         catch (InvalidOperationException) { }
         _server.Dispose();
+        // a killed server leaves its lock and socket behind, and 80 runs would use up every display number
+        string n = name.TrimStart(':');
+        foreach (string f in new[] { "/tmp/.X" + n + "-lock", "/tmp/.X11-unix/X" + n })
+        {
+            try { File.Delete(f); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
