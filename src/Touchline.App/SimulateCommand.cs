@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Text;
 using Touchline.Engine.Core;
 using Touchline.Engine.Hosting;
+using Touchline.Engine.Storage;
 using Touchline.Game.content;
+using Touchline.Game.controls;
 using Touchline.Game.progress;
 
 namespace Touchline.App;
@@ -40,8 +42,19 @@ public static class SimulateCommand
         try
         {
             Directory.CreateDirectory(folder);
-            // needs ControllerScript.getGamePlayTimeFactor() read from the profile in the data folder
-            int length = options.Has("--length") ? options.GetInt("--length", 2) : 2;
+            int length;
+            if (options.Has("--length"))
+            {
+                length = options.GetInt("--length", 0);
+            }
+            else
+            {
+                // the profile's match-length setting, from the data folder
+                EngineRuntime.ResetAll();
+                DataFolder.Use(folder);
+                length = ControllerScript.getGamePlayTimeFactor();
+                EngineRuntime.ResetAll();
+            }
             if (length is < 1 or > 5)
             {
                 Console.Error.WriteLine("touchline: --length must be 1 to 5");
