@@ -1,0 +1,104 @@
+using Touchline.Engine.Audio;
+using Touchline.Engine.Hosting;
+
+namespace Touchline.Game.content.sound;
+
+/// <summary>One sound of the game: its resource path, how it is made, and how loud it is mastered and played.</summary>
+public sealed record SoundSpec(string path, bool loop, int rate, float peakDb, float volume, Func<float[]> make);
+
+/// <summary>
+/// Every sound of the game, synthesised in code. Each is mastered to a peak below full scale, and each loop is a
+/// whole number of its own periods with no step at the seam. Clips are registered by resource path ("Sounds/...")
+/// and made on first load.
+/// </summary>
+public static class GameSound
+{
+    public const string Whistle = "Sounds/whistle";
+    public const string FinalWhistle = "Sounds/whistle_final";
+    public const string PowerKick = "Sounds/kick_power";
+    public const string Kick = "Sounds/kick";
+    public const string Pass = "Sounds/pass";
+    public const string Bounce = "Sounds/bounce";
+    public const string Typewriter = "Sounds/typewriter";
+    public const string Slide = "Sounds/slide";
+    public const string Post = "Sounds/post";
+    public const string UiEvent = "Sounds/ui_event";
+    public const string MenuMusic = "Sounds/menu_music";
+    public const string Crowd = "Sounds/crowd";
+    public const string GoalRoar = "Sounds/goal_roar";
+    public const string ClosingMinutes = "Sounds/closing_minutes";
+
+    /// <summary>The loudest any clip is mastered to, in dB below full scale.</summary>
+    public const float MaxPeakDb = -1f;
+
+    private const int E = Dsp.EffectRate, L = Dsp.LoopRate;
+
+    /// <summary>The sound table. Volumes are for the audio sources that play them (0 to 1).</summary>
+    public static readonly IReadOnlyList<SoundSpec> All =
+    [
+        new(Whistle, false, E, -3f, 0.5f, () => EffectSounds.Whistle(0.42f)),
+        new(FinalWhistle, false, E, -3f, 0.5f, EffectSounds.FinalWhistle),
+        new(PowerKick, false, E, -1.5f, 0.7f, () => EffectSounds.Kick(1f, 11)),
+        new(Kick, false, E, -3f, 0.7f, () => EffectSounds.Kick(0.55f, 12)),
+        new(Pass, false, E, -6f, 0.7f, () => EffectSounds.Kick(0.15f, 13)),
+        new(Bounce, false, E, -8f, 0.6f, EffectSounds.Bounce),
+        new(Typewriter, false, E, -6f, 0.7f, EffectSounds.TypewriterTick),
+        new(Slide, false, E, -3f, 0.7f, EffectSounds.Slide),
+        new(Post, false, E, -2f, 0.8f, EffectSounds.Post),
+        new(UiEvent, false, E, -6f, 0.7f, EffectSounds.UiEvent),
+        new(MenuMusic, true, L, -4f, 0.55f, sound.MenuMusic.Render),
+        new(Crowd, true, L, -6f, 0.4f, CrowdSounds.Ambience),
+        new(GoalRoar, true, L, -3f, 0.5f, CrowdSounds.GoalRoar),
+        new(ClosingMinutes, true, L, -5f, 0.4f, CrowdSounds.ClosingMinutes),
+    ];
+
+    private static readonly Dictionary<string, SoundSpec> s_byPath = All.ToDictionary(s => s.path, StringComparer.Ordinal);
+
+    // Mastered PCM by path. The synthesis is a pure function of the table, so the results are kept for the whole
+    // process (runtime resets included) and every clip gets its own copy.
+    private static readonly Dictionary<string, short[]> s_pcm = new(StringComparer.Ordinal);
+
+    private static bool s_registered;
+    private static readonly Action s_reset = () => s_registered = false;
+
+    public static SoundSpec? Spec(string path) => s_byPath.GetValueOrDefault(path);
+
+    /// <summary>Registers every clip once per runtime (again after <see cref="EngineRuntime.ResetAll"/>).</summary>
+    public static void RegisterAll()
+    {
+        EngineRuntime.AddReset(s_reset);
+        if (s_registered) return;
+        s_registered = true;
+        foreach (SoundSpec spec in All)
+        {
+            SoundSpec s = spec;
+            Resources.Register(s.path, () => Clip(s));
+        }
+    }
+
+    /// <summary>A new clip of the sound (its own copy of the samples).</summary>
+    public static AudioClip Clip(SoundSpec spec)
+    {
+        short[] pcm = Pcm(spec);
+        int slash = spec.path.LastIndexOf('/');
+        return new AudioClip(spec.path[(slash + 1)..], (short[])pcm.Clone(), 1, spec.rate);
+    }
+
+    /// <summary>The mastered 16-bit samples of a sound (shared: do not change them).</summary>
+    internal static short[] Pcm(SoundSpec spec)
+    {
+        if (s_pcm.TryGetValue(spec.path, out short[]? cached)) return cached;
+        float[] s = spec.make();
+        Dsp.NormalizeTo(s, Math.Min(spec.peakDb, MaxPeakDb));
+        var pcm = new short[s.Length];
+        for (int i = 0; i < s.Length; i++) pcm[i] = (short)Math.Clamp((int)MathF.Round(s[i] * 32767f), -32767, 32767);
+        s_pcm[spec.path] = pcm;
+        return pcm;
+    }
+
+    /// <summary>Makes every sound now (start-up, or a loading screen) so the first play does not wait.</summary>
+    public static void Prepare()
+    {
+        foreach (SoundSpec s in All) Pcm(s);
+    }
+}
