@@ -38,6 +38,9 @@ internal sealed partial class Canvas
     public int width { get; }
     public int height { get; }
 
+    /// <summary>The pixels themselves (r, g, b, a floats, row by row) for painters that fill whole pictures.</summary>
+    internal float[] raw => _px;
+
     // ------------------------------------------------------------------ view and clip
 
     /// <summary>Maps the design rectangle (0, 0)-(designWidth, designHeight) onto the whole canvas.</summary>

@@ -178,29 +178,51 @@ public static class PitchArt
             }
         }
 
-        for (int py = 0; py < k.height; py++)
+        // the mowing pattern: bands count from the halfway line so both halves match; world x and z of each column
+        // and row (one of the two is always zero, whichever way the pitch lies)
+        int w = k.width, h = k.height;
+        var colX = new float[w];
+        var colZ = new float[w];
+        var rowX = new float[h];
+        var rowZ = new float[h];
+        (float x0, float z0) = map.World(0, 0, mx, my);
+        for (int px = 0; px < w; px++)
         {
+            (float x, float z) = map.World(px, 0, mx, my);
+            colX[px] = x - x0;
+            colZ[px] = z - z0;
+        }
+        for (int py = 0; py < h; py++)
+        {
+            (float x, float z) = map.World(0, py, mx, my);
+            rowX[py] = x;
+            rowZ[py] = z;
+        }
+        float inv = 1f / look.stripeMetres;
+        bool checks = look.mow == MowPattern.Checks;
+        var rowSlow = new float[gw * 3];
+        float[] px4 = k.raw;
+        for (int py = 0; py < h; py++)
+        {
+            // the slow fields of this row, blended between grid rows once
             int gy = py / step;
             float fy = (py % step) / (float)step;
-            for (int px = 0; px < k.width; px++)
+            for (int j = 0; j < gw * 3; j++) rowSlow[j] = slow[gy * gw * 3 + j] * (1f - fy) + slow[(gy + 1) * gw * 3 + j] * fy;
+            int o = py * w * 4;
+            for (int px = 0; px < w; px++)
             {
-                (float x, float z) = map.World(px, py, mx, my);
-                // mowing bands count from the halfway line so both halves match
-                int band = (int)MathF.Floor(z / look.stripeMetres + 1000f);
-                bool light = look.mow == MowPattern.Checks
-                    ? ((band + (int)MathF.Floor(x / look.stripeMetres + 1000f)) & 1) == 0
-                    : (band & 1) == 0;
-                Color c = light ? look.grassB : look.grassA;
-                // grain: blades at pixel scale, tufts at a few centimetres
+                float x = rowX[py] + colX[px], z = rowZ[py] + colZ[px];
+                int band = (int)MathF.Floor(z * inv + 1000f);
+                if (checks) band += (int)MathF.Floor(x * inv + 1000f);
+                Color c = (band & 1) == 0 ? look.grassB : look.grassA;
+                // grain: blades at pixel scale, tufts of a few pixels
                 float fine = ArtNoise.Value(px, py, look.seed) - 0.5f;
                 float tuft = ArtNoise.Value(px >> 1, py / 3, look.seed + 1) - 0.5f;
-                int gx = px / step;
+                int g0 = px / step * 3;
                 float fx = (px % step) / (float)step;
-                int i00 = (gy * gw + gx) * 3, i10 = i00 + 3, i01 = i00 + gw * 3, i11 = i01 + 3;
-                float w00 = (1f - fx) * (1f - fy), w10 = fx * (1f - fy), w01 = (1f - fx) * fy, w11 = fx * fy;
-                float shade = slow[i00] * w00 + slow[i10] * w10 + slow[i01] * w01 + slow[i11] * w11;
-                float wear = slow[i00 + 1] * w00 + slow[i10 + 1] * w10 + slow[i01 + 1] * w01 + slow[i11 + 1] * w11;
-                float frost = slow[i00 + 2] * w00 + slow[i10 + 2] * w10 + slow[i01 + 2] * w01 + slow[i11 + 2] * w11;
+                float shade = rowSlow[g0] + (rowSlow[g0 + 3] - rowSlow[g0]) * fx;
+                float wear = rowSlow[g0 + 1] + (rowSlow[g0 + 4] - rowSlow[g0 + 1]) * fx;
+                float frost = rowSlow[g0 + 2] + (rowSlow[g0 + 5] - rowSlow[g0 + 2]) * fx;
                 float r = c.r, g = c.g, b = c.b;
                 if (wear > 0f)
                 {
@@ -217,7 +239,11 @@ public static class PitchArt
                     b += (frostColour.b - b) * f;
                 }
                 shade *= 1f + fine * fineAmount + tuft * tuftAmount;
-                k.SetPixel(px, py, new Color(r * shade, g * shade, b * shade, 1f));
+                px4[o] = r * shade;
+                px4[o + 1] = g * shade;
+                px4[o + 2] = b * shade;
+                px4[o + 3] = 1f;
+                o += 4;
             }
         }
     }

@@ -47,10 +47,12 @@ public static partial class StadiumArt
         StadiumLook look = Look(stadium);
         var fans = Fans(look, homeTeam, awayTeam);
         var frames = new Texture2D[CrowdFrames];
+        var stand = new Canvas(StandsWidth, StandsHeight);
+        DrawStand(stand, look);
         for (int f = 0; f < CrowdFrames; f++)
         {
             var k = new Canvas(StandsWidth, StandsHeight);
-            DrawStand(k, look);
+            Array.Copy(stand.raw, k.raw, stand.raw.Length);
             foreach (Fan fan in fans) DrawFan(k, fan, f);
             frames[f] = Finish(k, "Textures/crowd_" + stadium + "_" + f);
         }
