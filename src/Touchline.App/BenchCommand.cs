@@ -10,6 +10,7 @@ public static class BenchCommand
 {
     public static readonly List<IBenchSection> sections =
     [
+        new ContentSection(),
         new EngineStepSection(),
         new MatchSection(),
         new RenderSection(),

@@ -4,7 +4,7 @@ using Touchline.Engine.Hosting;
 namespace Touchline.Game.content.sound;
 
 /// <summary>One sound of the game: its resource path, how it is made, and how loud it is mastered and played.</summary>
-public sealed record SoundSpec(string path, bool loop, int rate, float peakDb, float volume, Func<float[]> make);
+public sealed record SoundRecipe(string path, bool loop, int rate, float peakDb, float volume, Func<float[]> make);
 
 /// <summary>
 /// Every sound of the game, synthesised in code. Each is mastered to a peak below full scale, and each loop is a
@@ -34,7 +34,7 @@ public static class GameSound
     private const int E = Dsp.EffectRate, L = Dsp.LoopRate;
 
     /// <summary>The sound table. Volumes are for the audio sources that play them (0 to 1).</summary>
-    public static readonly IReadOnlyList<SoundSpec> All =
+    public static readonly IReadOnlyList<SoundRecipe> All =
     [
         new(Whistle, false, E, -3f, 0.5f, () => EffectSounds.Whistle(0.42f)),
         new(FinalWhistle, false, E, -3f, 0.5f, EffectSounds.FinalWhistle),
@@ -52,7 +52,7 @@ public static class GameSound
         new(ClosingMinutes, true, L, -5f, 0.4f, CrowdSounds.ClosingMinutes),
     ];
 
-    private static readonly Dictionary<string, SoundSpec> s_byPath = All.ToDictionary(s => s.path, StringComparer.Ordinal);
+    private static readonly Dictionary<string, SoundRecipe> s_byPath = All.ToDictionary(s => s.path, StringComparer.Ordinal);
 
     // Mastered PCM by path. The synthesis is a pure function of the table, so the results are kept for the whole
     // process (runtime resets included) and every clip gets its own copy.
@@ -61,7 +61,7 @@ public static class GameSound
     private static bool s_registered;
     private static readonly Action s_reset = () => s_registered = false;
 
-    public static SoundSpec? Spec(string path) => s_byPath.GetValueOrDefault(path);
+    public static SoundRecipe? Recipe(string path) => s_byPath.GetValueOrDefault(path);
 
     /// <summary>Registers every clip once per runtime (again after <see cref="EngineRuntime.ResetAll"/>).</summary>
     public static void RegisterAll()
@@ -69,36 +69,36 @@ public static class GameSound
         EngineRuntime.AddReset(s_reset);
         if (s_registered) return;
         s_registered = true;
-        foreach (SoundSpec spec in All)
+        foreach (SoundRecipe recipe in All)
         {
-            SoundSpec s = spec;
+            SoundRecipe s = recipe;
             Resources.Register(s.path, () => Clip(s));
         }
     }
 
     /// <summary>A new clip of the sound (its own copy of the samples).</summary>
-    public static AudioClip Clip(SoundSpec spec)
+    public static AudioClip Clip(SoundRecipe recipe)
     {
-        short[] pcm = Pcm(spec);
-        int slash = spec.path.LastIndexOf('/');
-        return new AudioClip(spec.path[(slash + 1)..], (short[])pcm.Clone(), 1, spec.rate);
+        short[] pcm = Pcm(recipe);
+        int slash = recipe.path.LastIndexOf('/');
+        return new AudioClip(recipe.path[(slash + 1)..], (short[])pcm.Clone(), 1, recipe.rate);
     }
 
     /// <summary>The mastered 16-bit samples of a sound (shared: do not change them).</summary>
-    internal static short[] Pcm(SoundSpec spec)
+    internal static short[] Pcm(SoundRecipe recipe)
     {
-        if (s_pcm.TryGetValue(spec.path, out short[]? cached)) return cached;
-        float[] s = spec.make();
-        Dsp.NormalizeTo(s, Math.Min(spec.peakDb, MaxPeakDb));
+        if (s_pcm.TryGetValue(recipe.path, out short[]? cached)) return cached;
+        float[] s = recipe.make();
+        Dsp.NormalizeTo(s, Math.Min(recipe.peakDb, MaxPeakDb));
         var pcm = new short[s.Length];
         for (int i = 0; i < s.Length; i++) pcm[i] = (short)Math.Clamp((int)MathF.Round(s[i] * 32767f), -32767, 32767);
-        s_pcm[spec.path] = pcm;
+        s_pcm[recipe.path] = pcm;
         return pcm;
     }
 
     /// <summary>Makes every sound now (start-up, or a loading screen) so the first play does not wait.</summary>
     public static void Prepare()
     {
-        foreach (SoundSpec s in All) Pcm(s);
+        foreach (SoundRecipe s in All) Pcm(s);
     }
 }

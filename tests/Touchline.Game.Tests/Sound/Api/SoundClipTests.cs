@@ -19,14 +19,14 @@ public sealed class SoundClipTests : IDisposable
     public static TheoryData<string> Paths()
     {
         var d = new TheoryData<string>();
-        foreach (SoundSpec s in GameSound.All) d.Add(s.path);
+        foreach (SoundRecipe s in GameSound.All) d.Add(s.path);
         return d;
     }
 
     public static TheoryData<string> LoopPaths()
     {
         var d = new TheoryData<string>();
-        foreach (SoundSpec s in GameSound.All) if (s.loop) d.Add(s.path);
+        foreach (SoundRecipe s in GameSound.All) if (s.loop) d.Add(s.path);
         return d;
     }
 
@@ -35,7 +35,7 @@ public sealed class SoundClipTests : IDisposable
         AudioClip? clip = Resources.Load<AudioClip>(path);
         Assert.NotNull(clip);
         Assert.Equal(1, clip.channels);
-        Assert.Equal(GameSound.Spec(path)!.rate, clip.frequency);
+        Assert.Equal(GameSound.Recipe(path)!.rate, clip.frequency);
         return Signal.ToFloat(clip.pcm);
     }
 
@@ -55,7 +55,7 @@ public sealed class SoundClipTests : IDisposable
     [MemberData(nameof(Paths))]
     public void One_shots_start_and_end_in_silence(string path)
     {
-        if (GameSound.Spec(path)!.loop) return;
+        if (GameSound.Recipe(path)!.loop) return;
         float[] s = Samples(path);
         Assert.True(MathF.Abs(s[0]) < 0.002f && MathF.Abs(s[^1]) < 0.002f, $"{s[0]} ... {s[^1]}");
     }
@@ -65,7 +65,7 @@ public sealed class SoundClipTests : IDisposable
     public void Every_loop_joins_without_a_jump_at_the_seam(string path)
     {
         float[] s = Samples(path);
-        Assert.Null(Signal.SeamFault(s, GameSound.Spec(path)!.rate));
+        Assert.Null(Signal.SeamFault(s, GameSound.Recipe(path)!.rate));
         // the loop also keeps its character through to the end: no quiet tail, no silent stretch
         int w = s.Length / 8;
         for (int i = 0; i < 8; i++) Assert.True(Signal.Db(Signal.Rms(s.AsSpan(i * w, w))) > -40f, $"part {i} is nearly silent");
@@ -74,7 +74,7 @@ public sealed class SoundClipTests : IDisposable
     [Fact]
     public void The_menu_music_lasts_a_whole_number_of_bars()
     {
-        SoundSpec s = GameSound.Spec(GameSound.MenuMusic)!;
+        SoundRecipe s = GameSound.Recipe(GameSound.MenuMusic)!;
         int frames = Resources.Load<AudioClip>(s.path)!.samples;
         double bars = frames / (s.rate * 60.0 / 128.0 * 4.0);
         Assert.Equal(Math.Round(bars), bars, 2);
@@ -87,13 +87,13 @@ public sealed class SoundClipTests : IDisposable
         float[] Scaled(string p)
         {
             float[] s = Samples(p);
-            float v = GameSound.Spec(p)!.volume;
+            float v = GameSound.Recipe(p)!.volume;
             for (int i = 0; i < s.Length; i++) s[i] *= v;
             return s;
         }
         float[] crowd = Scaled(GameSound.Crowd), closing = Scaled(GameSound.ClosingMinutes), roar = Scaled(GameSound.GoalRoar);
         float[] whistle = Scaled(GameSound.Whistle), kick = Scaled(GameSound.PowerKick);
-        int loopRate = GameSound.Spec(GameSound.Crowd)!.rate, shotRate = GameSound.Spec(GameSound.Whistle)!.rate;
+        int loopRate = GameSound.Recipe(GameSound.Crowd)!.rate, shotRate = GameSound.Recipe(GameSound.Whistle)!.rate;
         int n = loopRate * 6;
         var mix = new float[n];
         for (int i = 0; i < n; i++) mix[i] = crowd[i % crowd.Length] + closing[i % closing.Length] + roar[i % roar.Length];
@@ -125,7 +125,7 @@ public sealed class SoundClipTests : IDisposable
     [Fact]
     public void The_synthesis_is_the_same_every_time()
     {
-        foreach (SoundSpec s in GameSound.All) Assert.Equal(s.make(), s.make());
+        foreach (SoundRecipe s in GameSound.All) Assert.Equal(s.make(), s.make());
     }
 
     [Theory]
