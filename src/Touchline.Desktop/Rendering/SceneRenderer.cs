@@ -33,7 +33,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         public float lastUnlit = float.NaN, lastCutoff = float.NaN;
     }
 
-    private readonly Program _opaque, _cutout;
+    // by cutout (bit 1) and double-sided (bit 0)
+    private readonly Program[] _programs = new Program[4];
     private Program? _current;
     private uint _boundTexture;
     private bool _cullingOn;
@@ -61,15 +62,18 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _opaque = Load(Shaders.Fragment);
-        _cutout = Load(Shaders.FragmentCutout);
+        for (int i = 0; i < _programs.Length; i++)
+        {
+            bool doubleSided = (i & 1) != 0, cutout = (i & 2) != 0;
+            _programs[i] = Load(Shaders.Vertex(doubleSided), Shaders.Fragment(cutout, doubleSided));
+        }
         _white = new EngineTexture(1, 1, "white");
         _white.Fill(new Color32(255, 255, 255, 255));
     }
 
-    private static Program Load(string fragment)
+    private static Program Load(string vertex, string fragment)
     {
-        Shader s = Raylib.LoadShaderFromMemory(Shaders.Vertex, fragment);
+        Shader s = Raylib.LoadShaderFromMemory(vertex, fragment);
         return new Program
         {
             shader = s,
@@ -87,7 +91,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether both shaders compiled (false means the 3D view would show nothing).</summary>
-    public bool ready => Raylib.IsShaderValid(_opaque.shader) && Raylib.IsShaderValid(_cutout.shader);
+    public bool ready
+    {
+        get
+        {
+            foreach (Program p in _programs) if (!Raylib.IsShaderValid(p.shader) || p.mvp < 0) return false;
+            return true;
+        }
+    }
 
     /// <summary>Draws the 3D view into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Render(int width, int height)
@@ -179,8 +190,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var white = new Vector4(1f, 1f, 1f, 1f);
         Rlgl.SetVertexAttributeDefault(3, &white, 3, 4);
-        SetLight(_cutout);
-        SetLight(_opaque);
+        for (int i = _programs.Length - 1; i >= 0; i--) SetLight(_programs[i]);
         _boundTexture = uint.MaxValue;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableBackfaceCulling();
@@ -278,8 +288,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         else
         {
             // solid ones by queue, then program and texture (fewer changes between draws), then nearest first
-            ulong cutout = mat.renderMode == RenderMode.Cutout ? 1UL : 0UL;
-            key = (queue << 47) | (cutout << 46) | ((ulong)(tex & 0x3FFF) << 32) | dist;
+            ulong program = (ulong)ProgramIndex(mat);
+            key = (queue << 47) | (program << 45) | ((ulong)(tex & 0x1FFF) << 32) | dist;
         }
         _keys[i] = key;
         _order[i] = i;
@@ -292,13 +302,15 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         while (_opaqueCount < _itemCount && (_keys[_opaqueCount] >> 63) == 0) _opaqueCount++;
     }
 
+    private static int ProgramIndex(EngineMaterial m) => (m.renderMode == RenderMode.Cutout ? 2 : 0) | (m.doubleSided ? 1 : 0);
+
     private void Draw(ref DrawItem item)
     {
         if (!GpuMeshes.TryGet(item.mesh, out GpuMeshes.Entry entry)) return;
         int count = item.mesh.activeIndexCount;
         if (count < 3) return;
         EngineMaterial m = item.material;
-        Program p = m.renderMode == RenderMode.Cutout ? _cutout : _opaque;
+        Program p = _programs[ProgramIndex(m)];
         Use(p);
         if (item.texture != _boundTexture)
         {
@@ -328,7 +340,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.SetUniform(p.unlit, &unlit, (int)ShaderUniformDataType.Float, 1);
             p.lastUnlit = unlit;
         }
-        if (p == _cutout && m.alphaCutoff != p.lastCutoff)
+        if (m.renderMode == RenderMode.Cutout && m.alphaCutoff != p.lastCutoff)
         {
             float cutoff = m.alphaCutoff;
             Rlgl.SetUniform(p.alphaCutoff, &cutoff, (int)ShaderUniformDataType.Float, 1);
@@ -357,7 +369,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _disposed = true;
         GpuMeshes.Clear();
         GpuTextures.Clear();
-        Raylib.UnloadShader(_opaque.shader);
-        Raylib.UnloadShader(_cutout.shader);
+        foreach (Program p in _programs) Raylib.UnloadShader(p.shader);
     }
 }
