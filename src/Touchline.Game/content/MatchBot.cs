@@ -16,8 +16,14 @@ public sealed class MatchBot
     private const float ShootAngle = 45f;
     private const float MinShootHold = 0.25f;
     private const float MaxShootHold = 0.65f;
-    private const float PressedDistance = 2.2f;
-    private const float PassChancePerSecond = 0.35f;
+    private const float PressedDistance = 3.5f;
+    /// <summary>How well the passer must face the team-mate before pressing pass, and how long he turns at most.</summary>
+    private const float PassAimAngle = 12f;
+    private const float MaxPassAim = 0.5f;
+    /// <summary>A pass lane is free when no opponent stands this close to it.</summary>
+    private const float LaneClearance = 2f;
+    private const float PassChancePerSecond = 0.3f;
+    private const float PressedPassChancePerSecond = 3f;
     private const float SlideDistance = 1.6f;
     private const float SummaryLookSeconds = 2f;
 
@@ -30,6 +36,8 @@ public sealed class MatchBot
     /// <summary>Frames a button press lasts (about 70 ms).</summary>
     private const int PressFrames = 4;
     private float _summaryLook;
+    private GameObject? _passTarget;
+    private float _passAim;
 
     public MatchBot(int seed) => _random = new RandomStream(seed ^ 0x5b07);
 
@@ -158,11 +166,31 @@ public sealed class MatchBot
                 return false;
             }
 
-            // pass when pressed, and now and then
-            bool pressed = nearest is not null && opponentDistance < PressedDistance && InFront(controlled.transform, nearest.transform.position);
-            if ((pressed && _random.Chance(0.5f)) || _random.Chance(PassChancePerSecond * dt))
+            // pass when pressed, and now and then: turn to a free team-mate, press once facing him
+            if (_passTarget is not null && _passTarget.activeInHierarchy)
             {
-                if (MateAhead(core, controlled)) return true;
+                Vector3 toMate = Flat(_passTarget.transform.position - me);
+                Steer(frame, core, toMate);
+                _passAim += dt;
+                float off = Vector3.Angle(Flat(controlled.transform.forward), toMate);
+                if (off < PassAimAngle || _passAim > MaxPassAim)
+                {
+                    _passTarget = null;
+                    return off < PassAimAngle;
+                }
+                return false;
+            }
+            bool pressed = nearest is not null && opponentDistance < PressedDistance;
+            if ((pressed && _random.Chance(PressedPassChancePerSecond * dt)) || _random.Chance(PassChancePerSecond * dt))
+            {
+                GameObject? mate = FreeMate(core, controlled, goal);
+                if (mate is not null)
+                {
+                    _passTarget = mate;
+                    _passAim = 0f;
+                    Steer(frame, core, Flat(mate.transform.position - me));
+                    return false;
+                }
             }
 
             // dribble at goal, leaning away from an opponent in the way
@@ -239,14 +267,45 @@ public sealed class MatchBot
         return best;
     }
 
-    private static bool MateAhead(CoreGame core, GameObject me)
+    /// <summary>The team-mate best placed for a pass: open lane, not too close, the nearer the goal the better.</summary>
+    private static GameObject? FreeMate(CoreGame core, GameObject me, Vector3 goal)
     {
+        Vector3 from = Flat(me.transform.position);
+        GameObject? best = null;
+        float bestScore = float.MaxValue;
         foreach (GameObject p in core.players)
         {
             if (p == me || !p.activeInHierarchy) continue;
-            if (InFront(me.transform, p.transform.position)) return true;
+            Vector3 to = Flat(p.transform.position);
+            float d = (to - from).Length();
+            if (d < 4f || d > 22f || !LaneClear(core, from, to)) continue;
+            float score = Flat(goal - to).Length();
+            // forward passes only, or square ones
+            if (score > Flat(goal - from).Length() + 2f) continue;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = p;
+            }
         }
-        return false;
+        return best;
+    }
+
+    private static bool LaneClear(CoreGame core, Vector3 from, Vector3 to)
+    {
+        Vector3 lane = to - from;
+        float length = lane.Length();
+        Vector3 dir = lane / length;
+        foreach (GameObject o in core.opponents)
+        {
+            if (!o.activeInHierarchy) continue;
+            Vector3 rel = Flat(o.transform.position) - from;
+            float along = Vector3.Dot(rel, dir);
+            if (along < 0f || along > length + 1f) continue;
+            float across = (rel - dir * along).Length();
+            if (across < LaneClearance) return false;
+        }
+        return true;
     }
 
     private static bool InFront(Transform t, Vector3 point) => t.InverseTransformPoint(point).Z > 0f;

@@ -10,7 +10,7 @@ public static class MatchLayout
     /// <summary>Goal lines at z = ±HalfLength.</summary>
     public const float HalfLength = 25f;
     /// <summary>Touch lines at x = ±HalfWidth.</summary>
-    public const float HalfWidth = 15f;
+    public const float HalfWidth = 12f;
     /// <summary>How far the boards stand outside the lines.</summary>
     public const float BoardMargin = 2.5f;
     public const float BoardHeight = 1f;
