@@ -10,7 +10,7 @@ public static class MatchLayout
     /// <summary>Goal lines at z = ±HalfLength.</summary>
     public const float HalfLength = 25f;
     /// <summary>Touch lines at x = ±HalfWidth.</summary>
-    public const float HalfWidth = 12f;
+    public const float HalfWidth = 15f;
     /// <summary>How far the boards stand outside the lines.</summary>
     public const float BoardMargin = 2.5f;
     public const float BoardHeight = 1f;
@@ -74,7 +74,7 @@ public static class MatchLayout
 
     // ---- ball ----
     public const float BallRadius = 0.11f;
-    public const float BallMass = 6f;
+    public const float BallMass = 4.5f;
     public const float BallDrag = 0.5f;
     public const float BallAngularDrag = 1f;
     public const float BallBounce = 0.55f;
