@@ -32,6 +32,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _ended = [];
+    private readonly Stack<Voice> _free = new();
     private int _next;
     private bool _disposed;
 
@@ -84,7 +85,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         ClipSounds s = Sounds(clip);
         if (!Raylib.IsSoundValid(s.source)) return id;
         int slot = FreeSlot(s);
-        var v = new Voice { id = id, clip = clip, sounds = s, slot = slot, loop = loop };
+        Voice v = _free.Count > 0 ? _free.Pop() : new Voice();
+        v.id = id;
+        v.clip = clip;
+        v.sounds = s;
+        v.slot = slot;
+        v.loop = loop;
+        v.paused = false;
         s.owners[slot] = id;
         _voices[id] = v;
         Sound snd = s.aliases[slot];
@@ -120,6 +127,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!_voices.Remove(voice, out Voice? v)) return;
         Raylib.StopSound(v.sounds.aliases[v.slot]);
         v.sounds.owners[v.slot] = 0;
+        v.clip = null!;
+        v.sounds = null!;
+        _free.Push(v);
     }
 
     public void SetPaused(int voice, bool paused)

@@ -54,9 +54,8 @@ public static class DemoScene
         GameObject cone = Shape(PrimitiveType.Cone, "Cone", new Vector3(-1.4f, 0.4f, -1.2f), new Vector3(0.7f, 0.8f, 0.7f), Material.Lit(new Color(1f, 0.5f, 0.05f)), 1.2f);
         cone.AddComponent<DemoSpin>().degreesPerSecond = 40f;
 
-        GameObject glass = Shape(PrimitiveType.Cube, "Glass", new Vector3(0.8f, 0.75f, -2.2f), new Vector3(0.9f, 1.5f, 0.9f),
+        Shape(PrimitiveType.Cube, "Glass", new Vector3(0.8f, 0.75f, -2.2f), new Vector3(0.9f, 1.5f, 0.9f),
             Material.Transparent(new Color(0.6f, 0.95f, 1f, 0.45f)), 0f);
-        glass.GetComponent<BlobShadow>()?.Let(s => s.enabled = false);
 
         // the ball: laps with a trail and its shadow
         GameObject ball = Primitives.Create(PrimitiveType.Sphere, "Ball", Material.Lit(Color.white, DemoArt.Checker(32, 4)));
@@ -101,8 +100,6 @@ public static class DemoScene
         }
         return go;
     }
-
-    private static void Let<T>(this T value, Action<T> action) => action(value);
 }
 
 /// <summary>Turns the object about the vertical axis.</summary>

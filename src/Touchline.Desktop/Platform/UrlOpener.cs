@@ -9,7 +9,7 @@ public static class UrlOpener
     /// <summary>Opens an absolute http or https address; anything else is refused.</summary>
     public static void Open(string url)
     {
-        if (!IsWebAddress(url))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Error("Refused to open a link that is not an absolute http or https address");
             return;
@@ -18,10 +18,9 @@ public static class UrlOpener
         {
             FileName = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open",
             UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
         };
-        psi.ArgumentList.Add(url);
+        // one argument, escaped: the opener never sees spaces or shell syntax as anything but part of the address
+        psi.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
             using Process? p = Process.Start(psi);

@@ -17,7 +17,9 @@ public sealed class AudioSource : Behaviour
     private bool _loop, _mute;
     private float _pendingTime;
 
-    private static readonly List<Voice> s_live = [];
+    // sources that have played, so a listener pause reaches every voice; voices are reused, so playing allocates nothing once warm
+    private static readonly List<AudioSource> s_playing = [];
+    private bool _listed;
 
     public AudioClip? clip { get; set; }
     /// <summary>Plays <see cref="clip"/> when the source is enabled.</summary>
@@ -116,7 +118,15 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable() => Stop();
 
-    protected override void OnDestroy() => Stop();
+    protected override void OnDestroy()
+    {
+        Stop();
+        if (_listed)
+        {
+            s_playing.Remove(this);
+            _listed = false;
+        }
+    }
 
     /// <summary>Starts the main clip from the beginning (or from a <see cref="time"/> set while stopped).</summary>
     public void Play()
@@ -125,7 +135,7 @@ public sealed class AudioSource : Behaviour
         if (clip is null) return;
         float from = _pendingTime;
         _pendingTime = 0f;
-        _main = StartVoice(clip, 1f, _loop, from);
+        _main = StartVoice(_main ?? new Voice(), clip, 1f, _loop, from);
     }
 
     /// <summary>Plays a clip once over whatever is playing, at <paramref name="volumeScale"/> times the source's volume.</summary>
@@ -138,11 +148,21 @@ public sealed class AudioSource : Behaviour
         }
         _shots ??= new List<Voice>(2);
         double now = AudioSystem.clock;
-        for (int i = _shots.Count - 1; i >= 0; i--)
+        Voice? free = null;
+        for (int i = 0; i < _shots.Count; i++)
         {
-            if (!_shots[i].Alive(now)) _shots.RemoveAt(i);
+            if (!_shots[i].Alive(now))
+            {
+                free = _shots[i];
+                break;
+            }
         }
-        _shots.Add(StartVoice(oneShot, Math.Clamp(volumeScale, 0f, 1f), false, 0f));
+        if (free is null)
+        {
+            free = new Voice();
+            _shots.Add(free);
+        }
+        StartVoice(free, oneShot, Math.Clamp(volumeScale, 0f, 1f), false, 0f);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>
@@ -151,7 +171,6 @@ public sealed class AudioSource : Behaviour
         StopMain();
         if (_shots is null) return;
         foreach (Voice v in _shots) End(v);
-        _shots.Clear();
     }
 
     public void Pause()
@@ -170,9 +189,7 @@ public sealed class AudioSource : Behaviour
 
     private void StopMain()
     {
-        if (_main is null) return;
-        End(_main);
-        _main = null;
+        if (_main is not null) End(_main);
     }
 
     private static void End(Voice v)
@@ -182,14 +199,18 @@ public sealed class AudioSource : Behaviour
         AudioSystem.output.Stop(v.handle);
     }
 
-    private Voice StartVoice(AudioClip c, float scale, bool looping, float from)
+    private Voice StartVoice(Voice v, AudioClip c, float scale, bool looping, float from)
     {
         double now = AudioSystem.clock;
-        var v = new Voice(c, scale, _pitch, looping, now, from);
+        v.Begin(c, scale, _pitch, looping, now, from);
         IAudioOutput o = AudioSystem.output;
         v.handle = o.Start(c, EffectiveVolume(scale), _pitch, looping, from);
         if (AudioListener.pause) o.SetPaused(v.handle, true);
-        Track(v, now);
+        if (!_listed)
+        {
+            _listed = true;
+            s_playing.Add(this);
+        }
         return v;
     }
 
@@ -202,38 +223,47 @@ public sealed class AudioSource : Behaviour
         if (_shots is not null) foreach (Voice v in _shots) if (!v.stopped) o.SetVolume(v.handle, EffectiveVolume(v.scale));
     }
 
-    private static void Track(Voice v, double now)
-    {
-        for (int i = s_live.Count - 1; i >= 0; i--)
-        {
-            if (!s_live[i].Alive(now)) s_live.RemoveAt(i);
-        }
-        s_live.Add(v);
-    }
-
     internal static void OnListenerPause(bool paused)
     {
         IAudioOutput o = AudioSystem.output;
         double now = AudioSystem.clock;
-        foreach (Voice v in s_live)
+        foreach (AudioSource s in s_playing)
         {
-            if (v.Alive(now)) o.SetPaused(v.handle, paused || v.paused);
+            if (s._main is { } m && m.Alive(now)) o.SetPaused(m.handle, paused || m.paused);
+            if (s._shots is null) continue;
+            foreach (Voice v in s._shots) if (v.Alive(now)) o.SetPaused(v.handle, paused || v.paused);
         }
     }
 
-    internal static void ResetVoices() => s_live.Clear();
+    internal static void ResetVoices()
+    {
+        foreach (AudioSource s in s_playing) s._listed = false;
+        s_playing.Clear();
+    }
 
     /// <summary>One playing clip and where it is.</summary>
-    internal sealed class Voice(AudioClip clip, float scale, float pitch, bool loop, double startClock, double startPosition)
+    internal sealed class Voice
     {
-        public readonly AudioClip clip = clip;
-        public readonly float scale = scale;
-        public float pitch = pitch;
-        public bool loop = loop;
-        public double startClock = startClock, startPosition = startPosition;
-        public bool paused, stopped;
+        public AudioClip clip = null!;
+        public float scale;
+        public float pitch;
+        public bool loop;
+        public double startClock, startPosition;
+        public bool paused, stopped = true;
         public double pausedPosition;
         public int handle;
+
+        public void Begin(AudioClip c, float volumeScale, float p, bool looping, double now, double from)
+        {
+            clip = c;
+            scale = volumeScale;
+            pitch = p;
+            loop = looping;
+            startClock = now;
+            startPosition = from;
+            paused = stopped = false;
+            pausedPosition = 0;
+        }
 
         public double Raw(double now) => paused ? pausedPosition : startPosition + (now - startClock) * pitch;
 
