@@ -21,7 +21,8 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowSettings _settings;
     private readonly SceneRenderer _renderer;
     private readonly RaylibAudioOutput? _audio;
-    private bool _focused = true;
+    private bool _focused;
+    private bool _pauseSent;
     private bool _closed;
     private bool _quitSent;
 
@@ -199,12 +200,28 @@ public sealed class DesktopHost : IDisposable
         SyncScreen();
         if (_settings.trackFocus)
         {
+            // a window that never had the keyboard (no window manager to give it) has not lost it
             bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (focused != _focused)
             {
                 _focused = focused;
-                Application.isFocused = focused;
-                World.BroadcastApplicationPause(!focused);
+                if (!focused)
+                {
+                    Log.Info("Window lost focus: pausing");
+                    Application.isFocused = false;
+                    World.BroadcastApplicationPause(true);
+                    _pauseSent = true;
+                }
+                else
+                {
+                    Application.isFocused = true;
+                    if (_pauseSent)
+                    {
+                        Log.Info("Window focused again: resuming");
+                        World.BroadcastApplicationPause(false);
+                    }
+                    _pauseSent = false;
+                }
             }
         }
     }

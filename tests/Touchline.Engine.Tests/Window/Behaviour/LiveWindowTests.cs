@@ -6,7 +6,7 @@ namespace Touchline.Engine.Tests.Window.Behaviour;
 public sealed class LiveWindowTests
 {
     [LiveWindowFact]
-    public void The_window_toggles_fullscreen_on_F11_and_closes_cleanly_from_its_close_button()
+    public void The_window_toggles_fullscreen_on_F11_pauses_without_focus_and_closes_cleanly_from_its_close_button()
     {
         using VirtualDisplay x = VirtualDisplay.Start(1600, 900);
         string data = Path.Combine(Path.GetTempPath(), "touchline-live-" + Environment.ProcessId);
@@ -25,10 +25,19 @@ public sealed class LiveWindowTests
             Press(x, window, "F11");
             Assert.Equal((1280, 720), WaitFor(() => x.Geometry(window), g => g == (1280, 720)));
 
+            // losing the keyboard pauses, getting it back resumes
+            x.DropFocus();
+            Thread.Sleep(500);
+            Assert.Equal(0, WaitFor(() => { x.Xdotool(out int rc, "windowfocus", "--sync", Id(window)); return rc; }, rc => rc == 0));
+            Thread.Sleep(500);
+
             x.SendClose(window);
             Assert.True(game.WaitForExit(15_000), "the program did not close");
             Assert.Equal(0, game.ExitCode);
             string log = File.ReadAllText(Path.Combine(data, "touchline.log"));
+            Assert.Contains("Window lost focus: pausing", log);
+            Assert.Contains("Window focused again: resuming", log);
+            Assert.True(log.IndexOf("lost focus", StringComparison.Ordinal) < log.IndexOf("focused again", StringComparison.Ordinal));
             Assert.Contains("Closed", log);
         }
         finally

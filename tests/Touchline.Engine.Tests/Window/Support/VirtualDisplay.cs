@@ -107,6 +107,23 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>Takes the keyboard away from every window, as switching to another program does.</summary>
+    public void DropFocus()
+    {
+        IntPtr d = XOpenDisplay(name);
+        if (d == IntPtr.Zero) throw new InvalidOperationException("cannot open display " + name);
+        try
+        {
+            // None, RevertToNone, CurrentTime
+            XSetInputFocus(d, 0, 0, 0);
+            XFlush(d);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
     public void Dispose()
     {
         try
@@ -129,6 +146,7 @@ internal sealed class VirtualDisplay : IDisposable
     [DllImport("libX11.so.6")] private static extern ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
     [DllImport("libX11.so.6")] private static extern int XSendEvent(IntPtr display, ulong window, int propagate, long mask, byte[] ev);
     [DllImport("libX11.so.6")] private static extern int XFlush(IntPtr display);
+    [DllImport("libX11.so.6")] private static extern int XSetInputFocus(IntPtr display, ulong focus, int revertTo, ulong time);
 }
 
 /// <summary>A test that runs the program in a private X server and drives its window; skipped when a piece is missing.</summary>
