@@ -58,5 +58,15 @@ internal static class DemoArt
         return t;
     }
 
+    /// <summary>Three upright bands: green, white, red from left to right.</summary>
+    public static Texture2D Tricolour()
+    {
+        var t = new Texture2D(90, 60, "Tricolour");
+        t.FillRect(0, 0, 30, 60, new Color32(0, 146, 70, 255));
+        t.FillRect(30, 0, 30, 60, new Color32(245, 245, 245, 255));
+        t.FillRect(60, 0, 30, 60, new Color32(206, 43, 55, 255));
+        return t;
+    }
+
     private static byte Clamp(int v) => (byte)Math.Clamp(v, 0, 255);
 }

@@ -57,6 +57,11 @@ public static class DemoScene
         Shape(PrimitiveType.Cube, "Glass", new Vector3(0.8f, 0.75f, -2.2f), new Vector3(0.9f, 1.5f, 0.9f),
             Material.Transparent(new Color(0.6f, 0.95f, 1f, 0.45f)), 0f);
 
+        // a flag drawn as a sprite: green at its left, red at its right
+        var flag = new GameObject("Flag");
+        flag.transform.position = new Vector3(-1.6f, 1.1f, 3.2f);
+        flag.AddComponent<SpriteRenderer>().sprite = new Sprite(DemoArt.Tricolour(), "Tricolour");
+
         // the ball: laps with a trail and its shadow
         GameObject ball = Primitives.Create(PrimitiveType.Sphere, "Ball", Material.Lit(Color.white, DemoArt.Checker(32, 4)));
         ball.transform.localScale = new Vector3(0.5f);

@@ -256,7 +256,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 b = mesh.bounds.Transformed(model);
             }
             if (mesh.activeIndexCount < 3 || !frustum.Intersects(b)) continue;
-            Add(mesh, model, r.sharedMaterial ?? EngineMaterial.defaultMaterial, Vector3.DistanceSquared(b.center, eye), r.sortingOrder);
+            Add(mesh, model, r.drawMaterial, Vector3.DistanceSquared(b.center, eye), r.sortingOrder);
         }
         _visible.Clear();
         if (_shadowBatch.count > 0 && frustum.Intersects(_shadowBatch.mesh.bounds))

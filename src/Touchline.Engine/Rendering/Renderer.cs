@@ -42,6 +42,9 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>The material drawn with: the shared one, or the default grey when none is set.</summary>
+    public virtual Material drawMaterial => _material ?? Material.defaultMaterial;
+
     /// <summary>Order among transparent renderers at the same distance, and before distance when different: lower first.</summary>
     public int sortingOrder { get; set; }
 

@@ -140,4 +140,29 @@ public sealed class VisibilityTests : EngineTest
         Assert.Empty(RenderRegistry.cameras);
         Assert.Null(RenderRegistry.mainLight);
     }
+
+    [Fact]
+    public void A_sprite_shows_its_part_of_the_texture_the_right_way_up_at_its_size()
+    {
+        var tex = new Texture2D(64, 32);
+        var sprite = new Sprite(tex, new RectInt(16, 0, 32, 16));
+        var go = new GameObject("crest");
+        SpriteRenderer r = go.AddComponent<SpriteRenderer>();
+        Assert.Null(r.drawMesh);
+        r.sprite = sprite;
+        r.pixelsPerUnit = 16f;
+        Mesh m = r.drawMesh!;
+        Assert.Equal(new Vector3(2f, 1f, 0f), m.bounds.size);
+        // the rect's top edge (texture row 0) is the sprite's top: v = 1 there
+        int top = Array.FindIndex(m.vertices, v => v.X < 0f && v.Y > 0f);
+        Assert.Equal(new Vector2(0.25f, 1f), m.uv[top]);
+        int bottomRight = Array.FindIndex(m.vertices, v => v.X > 0f && v.Y < 0f);
+        Assert.Equal(new Vector2(0.75f, 0.5f), m.uv[bottomRight]);
+        r.flipX = true;
+        Assert.Equal(0.75f, r.drawMesh!.uv[top].X);
+        r.color = Color.red;
+        Assert.Same(tex, r.drawMaterial.mainTexture);
+        Assert.Equal(Color.red, r.drawMaterial.color);
+        Assert.True(r.drawMaterial.isTransparent && r.drawMaterial.doubleSided);
+    }
 }
