@@ -27,7 +27,7 @@ public sealed class MatchSection : IBenchSection
 
     public const int Seed = 1;
     /// <summary>Seconds of play before measuring (kick-off taken, every path warmed).</summary>
-    public const float WarmUpSeconds = 20f;
+    public const float WarmUpSeconds = 100f;
     /// <summary>Open-play frames measured.</summary>
     public const int MeasuredFrames = 3000;
 

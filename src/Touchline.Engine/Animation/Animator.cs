@@ -83,7 +83,12 @@ public sealed partial class Animator : Core.Behaviour, IAnimationTicker, IGenera
 
     protected override void Awake() => AnimationSystem.Register(this, this);
 
-    protected override void Start() => EnsureBound();
+    protected override void Start()
+    {
+        EnsureBound();
+        // receivers already on the object are bound now rather than at the first event
+        _events.Prepare();
+    }
 
     protected override void OnDestroy() => AnimationSystem.Unregister(this);
 

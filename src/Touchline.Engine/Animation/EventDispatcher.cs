@@ -31,6 +31,8 @@ internal sealed class EventDispatcher
     private Handler[]?[] _slots = [];
     private readonly Dictionary<string, List<Handler>> _byName = new(StringComparer.Ordinal);
     private readonly List<Component> _bound = [];
+    /// <summary>The handlers of each name as an array, made when receivers are bound.</summary>
+    private readonly Dictionary<string, Handler[]> _arrays = new(StringComparer.Ordinal);
     private int _scannedCount = -1;
     private Component? _scannedLast;
 
@@ -107,11 +109,10 @@ internal sealed class EventDispatcher
         }
     }
 
-    private Handler[] Resolve(string name)
-    {
-        if (!_byName.TryGetValue(name, out List<Handler>? list) || list.Count == 0) return s_none;
-        return list.ToArray();
-    }
+    private Handler[] Resolve(string name) => _arrays.TryGetValue(name, out Handler[]? hs) ? hs : s_none;
+
+    /// <summary>Binds the receivers already on the object, so the first event of a match allocates nothing.</summary>
+    internal void Prepare() => Rescan();
 
     /// <summary>Binds receivers added to the object since the last look.</summary>
     private void Rescan()
@@ -141,6 +142,8 @@ internal sealed class EventDispatcher
                 list.Add(new Handler(c, kv.Value));
             }
         }
-        if (added) Array.Clear(_slots);
+        if (!added) return;
+        foreach (KeyValuePair<string, List<Handler>> kv in _byName) _arrays[kv.Key] = kv.Value.ToArray();
+        Array.Clear(_slots);
     }
 }

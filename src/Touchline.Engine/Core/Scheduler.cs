@@ -19,9 +19,18 @@ public static class Scheduler
         public bool dead;
     }
 
-    private static readonly List<Timer> s_timers = [];
-    private static readonly List<Timer> s_due = [];
-    private static readonly Stack<Timer> s_pool = new();
+    /// <summary>Timers made ahead, so that a scene's usual timers never allocate while it runs.</summary>
+    private const int PreparedTimers = 32;
+    private static readonly List<Timer> s_timers = new(PreparedTimers * 2);
+    private static readonly List<Timer> s_due = new(PreparedTimers * 2);
+    private static readonly Stack<Timer> s_pool = MakePool();
+
+    private static Stack<Timer> MakePool()
+    {
+        var pool = new Stack<Timer>(PreparedTimers * 2);
+        for (int i = 0; i < PreparedTimers; i++) pool.Push(new Timer());
+        return pool;
+    }
     private static readonly List<Coroutine> s_routines = [];
     private static long s_order;
     private static int s_fixedSteps;
@@ -257,7 +266,8 @@ public static class Scheduler
         s_timers.Clear();
         s_due.Clear();
         s_routines.Clear();
-        s_pool.Clear();
+        while (s_pool.Count > PreparedTimers) s_pool.Pop();
+        while (s_pool.Count < PreparedTimers) s_pool.Push(new Timer());
         s_order = 0;
         s_fixedSteps = 0;
     }
