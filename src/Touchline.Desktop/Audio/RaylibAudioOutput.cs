@@ -62,20 +62,26 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             _clips.Remove(clip);
         }
         s = new ClipSounds { version = clip.version };
-        fixed (short* p = clip.pcm)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.samples,
-                SampleRate = (uint)clip.frequency,
-                SampleSize = 16,
-                Channels = (uint)clip.channels,
-                Data = p,
-            };
-            s.source = Raylib.LoadSoundFromWave(wave);
-        }
+        fixed (short* p = clip.pcm) s.source = Raylib.LoadSoundFromWave(WaveOf(clip, p));
         _clips[clip] = s;
         return s;
+    }
+
+    /// <summary>A wave over the clip's own samples (valid while they stay pinned).</summary>
+    internal static Wave WaveOf(AudioClip clip, short* pcm) => new()
+    {
+        // the first field counts frames (samples per channel)
+        SampleCount = (uint)clip.samples,
+        SampleRate = (uint)clip.frequency,
+        SampleSize = 16,
+        Channels = (uint)clip.channels,
+        Data = pcm,
+    };
+
+    /// <summary>Writes a clip as a WAV file (to listen to a sound made in code); needs no sound device.</summary>
+    public static bool ExportWav(AudioClip clip, string path)
+    {
+        fixed (short* p = clip.pcm) return Raylib.ExportWave(WaveOf(clip, p), path);
     }
 
     public int Start(AudioClip clip, float volume, float pitch, bool loop, float offsetSeconds)
