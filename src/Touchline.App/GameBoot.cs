@@ -2,17 +2,18 @@ using Touchline.Desktop.Demo;
 using Touchline.Engine.Core;
 using Touchline.Engine.Hosting;
 using Touchline.Engine.Storage;
+using Touchline.Game.content;
 
 namespace Touchline.App;
 
 /// <summary>
-/// Where the game plugs into the program. The game's wiring sets <see cref="registerGame"/> to a method that
-/// registers its scenes, templates and assets and returns the name of the start-up scene; while it is unset the
-/// desktop's demo scene is the start. The hosts (play, screenshot, bench) only ever call <see cref="Prepare"/>.
+/// Where the game plugs into the program: <see cref="registerGame"/> registers the game's scenes, templates and
+/// assets and returns the name of the start-up scene (the game's own entry point unless replaced; while it is unset
+/// the desktop's demo scene is the start). The hosts (play, screenshot, bench) only ever call <see cref="Prepare"/>.
 /// </summary>
 public static class GameBoot
 {
-    public static Func<string>? registerGame { get; set; }
+    public static Func<string>? registerGame { get; set; } = GameContent.RegisterAll;
 
     /// <summary>Fresh runtime, data folder and log, seed, scenes; returns the start-up scene's name.</summary>
     public static string Prepare(CommandLine options)

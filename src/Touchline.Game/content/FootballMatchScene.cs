@@ -68,6 +68,18 @@ public static class FootballMatchScene
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         camera.transform.position = CameraPosition;
         camera.transform.rotation = Quaternion.Euler(CameraEuler);
+        camera.AddComponent<Touchline.Engine.Rendering.Camera>(c =>
+        {
+            c.fieldOfView = CameraFieldOfView;
+            c.farClipPlane = 300f;
+        });
+        camera.AddComponent<CameraSmoothFollow>(f =>
+        {
+            f.target = ball.transform;
+            f.valX = CameraFollowX;
+            f.valY = CameraFollowY;
+            f.valZ = CameraFollowZ;
+        });
         camera.AddComponent<Camera_Script>(c =>
         {
             c.normalOffset = CameraNormalOffset;

@@ -90,6 +90,12 @@ public static class MatchLayout
     public static readonly Vector3 CameraEuler = new(40f, -90f, 0f);
     public static readonly Vector3 CameraNormalOffset = new(20f, 8f, 0f);
     public static readonly Vector3 CameraBreakOffset = new(26f, 12f, 0f);
+    /// <summary>The follow camera's offsets from the ball: on the +x side (it looks toward -x), a little above its base height of 8.</summary>
+    public const float CameraFollowX = 11.5f;
+    public const float CameraFollowY = 2.5f;
+    public const float CameraFollowZ = 0f;
+    /// <summary>Vertical field of view of the match camera, in degrees.</summary>
+    public const float CameraFieldOfView = 52f;
 
     // ---- formations (first half; the user attacks +z) ----
     /// <summary>Home spots and roles of the user's team.</summary>
