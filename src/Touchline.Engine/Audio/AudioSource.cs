@@ -111,6 +111,21 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>One-shot voices made up front, so the first sounds of a match allocate nothing.</summary>
+    private const int ReadyOneShots = 2;
+
+    protected override void Awake()
+    {
+        _main ??= new Voice();
+        _shots ??= new List<Voice>(ReadyOneShots * 2);
+        while (_shots.Count < ReadyOneShots) _shots.Add(new Voice());
+        if (!_listed)
+        {
+            _listed = true;
+            s_playing.Add(this);
+        }
+    }
+
     protected override void OnEnable()
     {
         if (playOnAwake && clip is not null) Play();

@@ -7,6 +7,21 @@ namespace Touchline.Engine.Tests.Audio.Regression;
 public sealed class AudioAllocationTests : EngineTest
 {
     [Fact]
+    public void The_first_sounds_of_a_source_allocate_nothing()
+    {
+        var go = new GameObject("player");
+        AudioSource s = go.AddComponent<AudioSource>(a => a.playOnAwake = false);
+        AudioClip pass = AudioClip.Create("pass", 800, 1, 8000);
+        s.clip = pass;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.PlayOneShot(pass);
+        s.PlayOneShot(pass);
+        s.Play();
+        _ = s.isPlaying;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Kicks_and_whistles_allocate_nothing_once_warm()
     {
         var go = new GameObject("effects");
