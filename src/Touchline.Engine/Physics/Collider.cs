@@ -97,6 +97,16 @@ public abstract class Collider : Core.Behaviour
     /// <summary>Builds the scaled shape, and the rotation taking it from the shape's own axes to the collider's frame.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out Quaternion axisRotation);
 
+    /// <summary>
+    /// Whether the built shape still fits after a change that only turns it (a capsule laid along another axis);
+    /// gives the new turn when it does.
+    /// </summary>
+    internal virtual bool TryTurnBuiltShape(Vector3 scale, out Quaternion axisRotation)
+    {
+        axisRotation = Quaternion.Identity;
+        return false;
+    }
+
     /// <summary>The closest point of the scaled shape to a point, both in the collider's frame (centre at the origin).</summary>
     internal abstract Vector3 ClosestPointLocal(Vector3 p, Vector3 scale);
 
@@ -201,14 +211,32 @@ public sealed class CapsuleCollider : Collider
         halfStraight = MathF.Max(0f, h * 0.5f - r);
     }
 
+    private float _builtRadius = -1f, _builtHeight = -1f;
+    private bool _builtTrigger;
+
+    private static Quaternion AxisTurn(int direction) => direction switch
+    {
+        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    internal override bool TryTurnBuiltShape(Vector3 scale, out Quaternion axisRotation)
+    {
+        axisRotation = AxisTurn(_direction);
+        // the shape is the same along any axis and at any centre when its size, trigger flag and scale are unchanged
+        // (a scale that differs between axes would size it differently along another one); only its pose changes
+        bool uniform = MathF.Abs(scale.X - scale.Y) < 1e-6f && MathF.Abs(scale.Y - scale.Z) < 1e-6f;
+        return baseShape is not null && uniform && _builtRadius == radius && _builtHeight == height
+            && _builtTrigger == isTrigger && JitterMath.NearlyEqual(scale, builtScale);
+    }
+
     internal override RigidBodyShape CreateShape(Vector3 scale, out Quaternion axisRotation)
     {
-        axisRotation = _direction switch
-        {
-            0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
-            2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
-            _ => Quaternion.Identity,
-        };
+        axisRotation = AxisTurn(_direction);
+        _builtRadius = radius;
+        _builtHeight = height;
+        _builtTrigger = isTrigger;
         Scaled(scale, out float r, out float halfStraight);
         // the library's capsule length is the straight part only
         return halfStraight * 2f < MinimumSize ? new SphereShape(r) : new CapsuleShape(r, halfStraight * 2f);

@@ -71,6 +71,13 @@ internal static partial class PhysicsSystem
     {
         Vector3 scale = Collider.Abs(t.lossyScale);
         bool rebuild = c.baseShape is null || c.builtShapeVersion != c.shapeVersion || !JitterMath.NearlyEqual(scale, c.builtScale);
+        if (rebuild && c.TryTurnBuiltShape(scale, out Quaternion turned))
+        {
+            // only the axis changed (a keeper's capsule laid down for a dive): the shape is kept, its pose changes below
+            c.axisRotation = turned;
+            c.builtShapeVersion = c.shapeVersion;
+            rebuild = false;
+        }
         if (rebuild)
         {
             Detach(c);

@@ -34,4 +34,36 @@ public sealed class ColliderToggleTests : PhysicsTest
         Assert.Same(capsule, hit.collider);
         Assert.Equal(5f - 1.8f, hit.distance, 3);
     }
+
+    [Fact]
+    public void Laying_a_capsule_down_and_standing_it_up_again_moves_its_shape_and_allocates_nothing()
+    {
+        Ground();
+        Rigidbody keeper = KinematicCapsule(new Vector3(0f, 0f, 0f), name: "Keeper");
+        CapsuleCollider capsule = keeper.GetComponent<CapsuleCollider>()!;
+        void Dive()
+        {
+            capsule.direction = 0;
+            Steps(1);
+            capsule.direction = 1;
+            Steps(1);
+        }
+        for (int i = 0; i < 3; i++) Dive();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Dive();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // standing: the top of the capsule is 1.8 up, nothing at 0.8 to the side
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0f, 5f, 0f), Vector3.down, out RaycastHit hit));
+        Assert.Equal(5f - 1.8f, hit.distance, 3);
+        Assert.False(PhysicsQueries.Raycast(new Vector3(0.8f, 5f, 0f), Vector3.down, out hit) && hit.collider == capsule);
+        // laid along x: low, and reaching 0.8 to the side
+        capsule.direction = 0;
+        Steps(1);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0.8f, 5f, 0f), Vector3.down, out hit));
+        Assert.Same(capsule, hit.collider);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0f, 5f, 0f), Vector3.down, out hit));
+        Assert.Equal(5f - (0.9f + 0.35f), hit.distance, 3);
+    }
 }
