@@ -24,7 +24,7 @@ public sealed class ScreenshotTests : IDisposable
         ProgramRunner.Result r = ProgramRunner.Run(
             ["screenshot", "--scene", "DesktopDemo", "--seconds", "1.5", "--size", "640x360", "--out", png, "--data-dir", _dir],
             underXvfb: true);
-        Assert.True(r.exitCode == 0, "exit " + r.exitCode + ": " + r.stderr);
+        Assert.True(r.exitCode == 0, r.ToString());
         Assert.True(File.Exists(png));
         PngImage img = PngImage.Read(png);
         Assert.Equal(640, img.width);
@@ -100,7 +100,7 @@ public sealed class ScreenshotTests : IDisposable
     public void An_unknown_scene_is_refused()
     {
         ProgramRunner.Result r = ProgramRunner.Run(["screenshot", "--scene", "NoSuchScene", "--out", Path.Combine(_dir, "x.png"), "--data-dir", _dir], underXvfb: true);
-        Assert.Equal(2, r.exitCode);
+        Assert.True(r.exitCode == 2, r.ToString());
         Assert.Contains("unknown scene", r.stderr);
         Assert.False(File.Exists(Path.Combine(_dir, "x.png")));
     }

@@ -17,7 +17,7 @@ public sealed class NoDisplayTests
                 [command, "--data-dir", dir],
                 new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
                 timeoutSeconds: 60);
-            Assert.Equal(3, r.exitCode);
+            Assert.True(r.exitCode == 3, r.ToString());
             string[] lines = r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.Single(lines);
             Assert.Contains("no display", lines[0]);

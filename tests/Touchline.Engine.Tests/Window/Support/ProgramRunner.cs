@@ -5,7 +5,10 @@ namespace Touchline.Engine.Tests.Window.Support;
 /// <summary>Runs the built <c>touchline</c> program (and, for window tests, under a virtual X server).</summary>
 internal static class ProgramRunner
 {
-    public sealed record Result(int exitCode, string stdout, string stderr);
+    public sealed record Result(int exitCode, string stdout, string stderr)
+    {
+        public override string ToString() => "exit " + exitCode + "; stderr: " + stderr + "; stdout: " + stdout;
+    }
 
     private static readonly Lazy<string?> s_program = new(FindProgram);
     private static readonly Lazy<string?> s_xvfb = new(() => FindOnPath("xvfb-run"));
@@ -63,6 +66,19 @@ internal static class ProgramRunner
 
     /// <summary>Runs the program with the arguments; <paramref name="environment"/> entries with a null value are removed.</summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underXvfb = false, int timeoutSeconds = 120)
+    {
+        string[] list = args.ToArray();
+        Result r = RunOnce(list, environment, underXvfb, timeoutSeconds);
+        // xvfb-run -a can lose the race for a display number to another X server starting at the same moment
+        for (int attempt = 0; attempt < 3 && underXvfb && r.stderr.Contains("xvfb-run: error", StringComparison.Ordinal); attempt++)
+        {
+            Thread.Sleep(300 * (attempt + 1));
+            r = RunOnce(list, environment, underXvfb, timeoutSeconds);
+        }
+        return r;
+    }
+
+    private static Result RunOnce(string[] args, IDictionary<string, string?>? environment, bool underXvfb, int timeoutSeconds)
     {
         string dll = program ?? throw new InvalidOperationException("the program is not built");
         var psi = new ProcessStartInfo
