@@ -24,8 +24,8 @@ public sealed class MatchResult
 /// </summary>
 public sealed class MatchRunner
 {
-    /// <summary>Frames after which a match that never reaches full time is given up (an hour of game time).</summary>
-    public const int MaxFrames = 60 * 60 * 60;
+    /// <summary>Frames after which a match that never reaches full time is given up (an hour of game time at 50 frames a second).</summary>
+    public const int MaxFrames = 50 * 60 * 60;
     /// <summary>Teams of a simulated match when the profile names none.</summary>
     public const string DefaultUserTeam = "BRA", DefaultOpponentTeam = "GER";
 
@@ -60,7 +60,9 @@ public sealed class MatchRunner
         if (GameConstants.mySelectedTeam.Length == 0) GameConstants.mySelectedTeam = DefaultUserTeam;
         if (ControllerScript.team2.Length == 0) ControllerScript.team2 = DefaultOpponentTeam;
         GameModeManager.mode = mode;
-        host = new HeadlessHost();
+        // one physics step per frame: the controller sees the clock's minute in the very next frame, so open play ends
+        // within one frame of the match-length table (with 60 Hz frames a frame without a step could add another)
+        host = new HeadlessHost(Time.fixedDeltaTime);
         bot = new MatchBot(seed);
         host.input.perFrame = bot.Fill;
         FootballMatchScene.Register();

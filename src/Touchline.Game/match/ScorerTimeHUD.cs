@@ -17,6 +17,8 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
     public string text = "00:00";
     /// <summary>Seconds of game time the clock has run (open play), for balancing and reports.</summary>
     public double openPlaySeconds;
+    /// <summary>The match time as summed; <see cref="timeMatch"/> is its single-precision value.</summary>
+    private double _elapsed;
 
     /// <summary>Finds the controller and derives the clock speed from the match-length setting.</summary>
     protected override void Start()
@@ -30,7 +32,10 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
     {
         if (inGame is not null && inGame.shouldKickOffNow && inGame.state == CoreGame.InGameState.PLAYING)
         {
-            timeMatch += Time.deltaTime * TRANSFORM_TIME * timeFactor;
+            // summed in double precision: a float sum of many small steps would reach a minute a few frames late
+            if (timeMatch != (float)_elapsed) _elapsed = timeMatch;
+            _elapsed += (double)Time.deltaTime * TRANSFORM_TIME * timeFactor;
+            timeMatch = (float)_elapsed;
             openPlaySeconds += Time.deltaTime;
         }
         int a = (int)(timeMatch * 100f);
