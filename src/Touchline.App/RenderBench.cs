@@ -24,8 +24,11 @@ public static class RenderBench
     public const int StartupRuns = 3;
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>The scene whose frames are measured (the demo until the match is wired here).</summary>
-    public static string sceneName { get; set; } = DemoScene.Name;
+    /// <summary>The scene whose frames are measured; null for the one the program starts in (the match).</summary>
+    public static string? sceneName { get; set; }
+
+    /// <summary>The scene measured: <see cref="sceneName"/>, else the start scene, else the demo.</summary>
+    public static string SceneToMeasure(string start) => sceneName ?? (SceneManager.IsRegistered(start) ? start : DemoScene.Name);
 
     public sealed class Figures
     {
@@ -59,8 +62,8 @@ public static class RenderBench
 
     private static void MeasureFrames(Figures f, string data)
     {
-        GameBoot.Prepare(CommandLine.Parse(["--data-dir", data]));
-        if (!SceneManager.IsRegistered(sceneName)) throw new InvalidOperationException("no scene " + sceneName);
+        string scene = SceneToMeasure(GameBoot.Prepare(CommandLine.Parse(["--data-dir", data])));
+        if (!SceneManager.IsRegistered(scene)) throw new InvalidOperationException("no scene " + scene);
         var settings = new WindowSettings
         {
             width = Width,
@@ -74,8 +77,8 @@ public static class RenderBench
         };
         using DesktopHost host = DesktopHost.Open(settings, out string error) ?? throw new InvalidOperationException(error);
         EngineInput.source = new ScriptedInput();
-        SceneManager.LoadNow(sceneName);
-        f.scene = sceneName;
+        SceneManager.LoadNow(scene);
+        f.scene = scene;
         double clock = 0;
         for (int i = 0; i < WarmUpFrames; i++)
         {

@@ -7,7 +7,7 @@ namespace Touchline.App.Bench;
 /// </summary>
 public sealed class RenderSection : IBenchSection
 {
-    public string title => $"window: whole frames of {RenderBench.sceneName} at {RenderBench.Width} x {RenderBench.Height}, no frame cap; start-up to the first frame";
+    public string title => $"window: whole frames of {RenderBench.sceneName ?? "the start scene"} at {RenderBench.Width} x {RenderBench.Height}, no frame cap; start-up to the first frame";
 
     public void Run(BenchReport report)
     {
@@ -17,6 +17,7 @@ public sealed class RenderSection : IBenchSection
             Console.Error.WriteLine("touchline: bench: window figures left out: " + skipped);
             return;
         }
+        report.Add("render_scene", f.scene);
         report.Add("render_ms_median", f.renderMsMedian, 2);
         report.Add("render_ms_p95", f.renderMsP95, 2);
         report.Add("render_ms_max", f.renderMsMax, 2);
