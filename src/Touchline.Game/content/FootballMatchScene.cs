@@ -158,6 +158,14 @@ public static class FootballMatchScene
         Box("Board_North", new Vector3(0f, BoardHeight / 2f, z), new Vector3(shortSide, BoardHeight, BoardThickness), m.board, Tags.Scenary);
         Box("Board_South", new Vector3(0f, BoardHeight / 2f, -z), new Vector3(shortSide, BoardHeight, BoardThickness), m.board, Tags.Scenary);
 
+        // the stands: tall walls behind the boards
+        float sx = HalfWidth + BoardMargin + BoardThickness + StandDistance + StandThickness / 2f;
+        float sz = HalfLength + BoardMargin + BoardThickness + StandDistance + StandThickness / 2f;
+        Box("Stand_East", new Vector3(sx, StandHeight / 2f, 0f), new Vector3(StandThickness, StandHeight, 2f * sz), m.board, GameObject.Untagged);
+        Box("Stand_West", new Vector3(-sx, StandHeight / 2f, 0f), new Vector3(StandThickness, StandHeight, 2f * sz), m.board, GameObject.Untagged);
+        Box("Stand_North", new Vector3(0f, StandHeight / 2f, sz), new Vector3(2f * sx, StandHeight, StandThickness), m.board, GameObject.Untagged);
+        Box("Stand_South", new Vector3(0f, StandHeight / 2f, -sz), new Vector3(2f * sx, StandHeight, StandThickness), m.board, GameObject.Untagged);
+
         // touch-line triggers
         float tx = HalfWidth + TouchTriggerStart + TouchTriggerDepth / 2f;
         Trigger<Side_Script>("SideLine_East", new Vector3(tx, TriggerHeight / 2f, 0f), new Vector3(TouchTriggerDepth, TriggerHeight, 2f * HalfLength));
@@ -234,6 +242,15 @@ public static class FootballMatchScene
         var size = new Vector3(width, TriggerHeight, GoalLineTriggerDepth);
         goalLine.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = size; b.center = new Vector3(-centreX, 0f, 0f); });
         goalLine.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = size; b.center = new Vector3(centreX, 0f, 0f); });
+        // and above the goal: a ball over the bar is over the goal line too
+        float overBar = GoalHeight + PostThickness + 0.05f;
+        var aboveSize = new Vector3(2f * innerX, TriggerHeight - overBar, GoalLineTriggerDepth);
+        goalLine.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.size = aboveSize;
+            b.center = new Vector3(0f, overBar + aboveSize.Y / 2f - TriggerHeight / 2f, 0f);
+        });
         Transform down = end.cornerDown, up = end.cornerUp, kick = end.goalKickSpot;
         goalLine.AddComponent<Corner_Script>(c =>
         {

@@ -16,6 +16,10 @@ public static class MatchLayout
     public const float BoardHeight = 1f;
     public const float BoardThickness = 0.6f;
     public const float GroundThickness = 1f;
+    /// <summary>Walls of the stands behind the boards keep a ball kicked out in the stadium.</summary>
+    public const float StandDistance = 1.5f;
+    public const float StandHeight = 14f;
+    public const float StandThickness = 1f;
 
     // ---- goals ----
     /// <summary>Posts stand at x = ±GoalHalfWidth (inner faces).</summary>
@@ -35,7 +39,8 @@ public static class MatchLayout
     /// <summary>Touch-line triggers: from this far outside the line, this deep.</summary>
     public const float TouchTriggerStart = 0.15f;
     public const float TouchTriggerDepth = 2f;
-    public const float TriggerHeight = 6f;
+    /// <summary>Trigger volumes reach this high, above any lofted ball.</summary>
+    public const float TriggerHeight = 14f;
     /// <summary>Penalty areas: x within ±AreaHalfWidth, this deep from the goal line.</summary>
     public const float AreaHalfWidth = 8f;
     public const float AreaDepth = 7f;

@@ -15,7 +15,7 @@ namespace Touchline.Game.Tests.Match.Regression;
 public sealed class GoldenMatchTests : IDisposable
 {
     private const int Seed = 7;
-    private const ulong ExpectedHash = 0x25689935fb7cd817UL;
+    private const ulong ExpectedHash = 0xd9d93918a4998b18UL;
 
     public GoldenMatchTests() => EngineRuntime.ResetAll();
 
