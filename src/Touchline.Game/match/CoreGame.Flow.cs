@@ -1,3 +1,4 @@
+using Touchline.Engine.Rendering;
 using Touchline.Engine.Storage;
 
 namespace Touchline.Game.match;
@@ -16,8 +17,8 @@ public sealed partial class CoreGame
         inGame = this;
         _playHalfTimeAnimation = PlayHalfTimeAnimation;
         _displayMatchEndMenu = displayMatchEndMenu;
-        // needs the render model: "Uniforms/player_" + GameConstants.mySelectedTeam on playerMat,
-        // "Uniforms/player_" + ControllerScript.team2 on opponentMat
+        if (playerMat is not null) playerMat.mainTexture = Resources.Load<Texture2D>("Uniforms/player_" + GameConstants.mySelectedTeam);
+        if (opponentMat is not null) opponentMat.mainTexture = Resources.Load<Texture2D>("Uniforms/player_" + ControllerScript.team2);
         SetGroundTexture();
         GameObject.FindGameObjectsWithTag(Tags.PlayerTeam1, players);
         GameObject.FindGameObjectsWithTag(Tags.OponentTeam, opponents);
@@ -75,6 +76,8 @@ public sealed partial class CoreGame
             bool ours = owner is not null && owner.CompareTag(Tags.PlayerTeam1);
             passButtonLabel = ours ? PassLabel : SlideLabel;
             passButtonShowsPass = ours;
+            if (passButtonHUDLabel is not null) passButtonHUDLabel.text = passButtonLabel;
+            if (passButtonHUDSprite is not null) passButtonHUDSprite.sprite = ours ? passSprite : slideSprite;
         }
 
         timeToChangeState -= Time.deltaTime;
@@ -110,7 +113,8 @@ public sealed partial class CoreGame
     /// <summary>Loads the pitch texture of the chosen stadium onto the ground material.</summary>
     public void SetGroundTexture()
     {
-        // needs the render model: groundFields.mainTexture = Resources.Load<Texture2D>("Textures/ground_" + ControllerScript.getCurrentSelectedStadium())
+        if (groundFields is null) return;
+        groundFields.mainTexture = Resources.Load<Texture2D>(GroundTexturePath(ControllerScript.getCurrentSelectedStadium()));
     }
 
     /// <summary>Clears the celebration flags, brings the keepers back and swaps the goal banner for the in-play HUD.</summary>

@@ -14,6 +14,12 @@ public sealed partial class CoreGame
 
     private static bool userHasRated => ControllerScript.hasUserRatedApp();
 
+    private static readonly string[] s_groundPaths = ["Textures/ground_0", "Textures/ground_1", "Textures/ground_2", "Textures/ground_3"];
+
+    /// <summary>"Textures/ground_" + stadium number, without building the string for the usual stadiums.</summary>
+    private static string GroundTexturePath(int stadium) =>
+        stadium >= 0 && stadium < s_groundPaths.Length ? s_groundPaths[stadium] : "Textures/ground_" + stadium.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The footballer components of <see cref="players"/> and <see cref="opponents"/>, entry for entry.</summary>
     private void CacheSquads()
     {

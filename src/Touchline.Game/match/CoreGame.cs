@@ -158,8 +158,12 @@ public sealed partial class CoreGame : Behaviour, IFixedUpdate
     public GameObject? gameplayHud;
     public GameObject? goalHud;
     public GameObject? goalIndicators;
-    // needs the UI toolkit: passButtonHUDLabel (Text), passButtonHUDSprite (Image), passSprite, slideSprite (Sprite)
-    // needs the render model: playerMat, opponentMat, groundFields (Material)
+    /// <summary>The pass button's label and image, and its two faces (assigned by the HUD).</summary>
+    public Touchline.Engine.UI.Text? passButtonHUDLabel;
+    public Touchline.Engine.UI.Image? passButtonHUDSprite;
+    public Touchline.Engine.Rendering.Sprite? passSprite, slideSprite;
+    /// <summary>Kit materials of the two teams and the pitch material.</summary>
+    public Touchline.Engine.Rendering.Material? playerMat, opponentMat, groundFields;
 
     // ---- scratch of the footballer and keeper logic ----
 

@@ -12,7 +12,8 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
     /// <summary>13 − 2 × the match-length setting; 1 until the match starts.</summary>
     public int timeFactor = 1;
     public CoreGame? inGame;
-    // needs the UI toolkit: thisText (the text on the same object); the HUD copies `text` into it
+    /// <summary>The text on the same object, when there is one.</summary>
+    public Touchline.Engine.UI.Text? thisText;
     /// <summary>What the clock shows, "mm:ss".</summary>
     public string text = "00:00";
     /// <summary>Seconds of game time the clock has run (open play), for balancing and reports.</summary>
@@ -25,6 +26,7 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
     {
         inGame = Corner_Script.MainCameraController();
         timeFactor = 13 - 2 * ControllerScript.getGamePlayTimeFactor();
+        thisText = GetComponent<Touchline.Engine.UI.Text>();
     }
 
     /// <summary>Advances the clock while the match is in open play and updates minutes, seconds and the text.</summary>
@@ -43,6 +45,7 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
         seconds = a % 6000 / 100;
         CoreGame.gameTime = minutes;
         text = ClockText(minutes, seconds);
+        if (thisText is not null) thisText.text = text;
     }
 
     private const int CachedMinutes = 100;
