@@ -74,6 +74,7 @@ public static class RenderBench
             deviceInput = false,
             audio = false,
             trackFocus = false,
+            gameFrameCap = false,
         };
         using DesktopHost host = DesktopHost.Open(settings, out string error) ?? throw new InvalidOperationException(error);
         EngineInput.source = new ScriptedInput();

@@ -42,6 +42,7 @@ public static class ScreenshotCommand
             deviceInput = false,
             audio = false,
             trackFocus = false,
+            gameFrameCap = false,
         };
         // the scene is built while the window opens
         using DesktopHost? host = DesktopHost.Open(settings, out string error, build: () => SceneManager.LoadNow(scene));

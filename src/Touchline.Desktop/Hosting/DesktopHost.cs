@@ -116,7 +116,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     private void ApplyFrameCap()
     {
-        int cap = Application.targetFrameRate > 0 ? Application.targetFrameRate : _settings.frameCap;
+        int cap = _settings.gameFrameCap && Application.targetFrameRate > 0 ? Application.targetFrameRate : _settings.frameCap;
         if (cap <= 0 && _settings.vsync)
         {
             if (_refreshCap == 0)

@@ -22,4 +22,6 @@ public sealed class WindowSettings
     public bool trackFocus { get; set; } = true;
     /// <summary>Frame cap when vsync cannot hold the rate; 0 for none.</summary>
     public int frameCap { get; set; }
+    /// <summary>Caps frames at the game's target frame rate when it asks for one (off for measuring).</summary>
+    public bool gameFrameCap { get; set; } = true;
 }
