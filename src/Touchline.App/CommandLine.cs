@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage = """
         usage: touchline [play] [--data-dir DIR] [--windowed|--fullscreen]
                touchline simulate [--matches N] [--seed S] [--length L] [--mode quick|training] [--data-dir DIR]
-               touchline screenshot [--scene NAME] [--seconds T] [--out FILE] [--size WxH] [--seed S] [--data-dir DIR]
+               touchline screenshot [--scene NAME] [--seconds T] [--out FILE] [--size WxH] [--seed S] [--bot] [--after-goal T] [--data-dir DIR]
                touchline bench [--json] [--data-dir DIR]
         """;
 
@@ -17,7 +17,7 @@ public sealed class CommandLine
     public string? error { get; private set; }
 
     private static readonly HashSet<string> s_commands = ["play", "simulate", "screenshot", "bench", "help"];
-    private static readonly HashSet<string> s_flags = ["--json", "--windowed", "--fullscreen", "--help", "--console", "--verbose", "--trace"];
+    private static readonly HashSet<string> s_flags = ["--json", "--windowed", "--fullscreen", "--help", "--console", "--verbose", "--trace", "--bot"];
 
     public static CommandLine Parse(string[] args)
     {

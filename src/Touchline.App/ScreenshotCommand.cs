@@ -10,6 +10,8 @@ namespace Touchline.App;
 /// <summary>
 /// <c>touchline screenshot</c>: opens the window, starts at a scene, advances a number of seconds of game time
 /// at a fixed frame time of 1/60 s with no input, draws, and writes the picture of the last frame as PNG.
+/// In a match, <c>--bot</c> hands the user's controls to the bot, and <c>--after-goal T</c> stops T seconds after
+/// the first goal (or at <c>--seconds</c> when no goal comes).
 /// </summary>
 public static class ScreenshotCommand
 {
@@ -47,10 +49,21 @@ public static class ScreenshotCommand
         // the scene is built while the window opens
         using DesktopHost? host = DesktopHost.Open(settings, out string error, build: () => SceneManager.LoadNow(scene));
         if (host is null) return Fail(error, 3);
-        EngineInput.source = new ScriptedInput();
+        var input = new ScriptedInput();
+        EngineInput.source = input;
+        if (options.Has("--bot")) input.perFrame = new Touchline.Game.content.MatchBot(options.GetInt("--seed", GameRandom.DefaultSeed)).Fill;
+        float afterGoal = options.GetFloat("--after-goal", -1f);
+        double goalAt = -1;
 
         int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
-        for (int i = 0; i < frames; i++) host.Step(FrameTime, (i + 1) * (double)FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            double now = (i + 1) * (double)FrameTime;
+            host.Step(FrameTime, now);
+            if (afterGoal < 0f) continue;
+            if (goalAt < 0 && Touchline.Game.match.CoreGame.inGame?.state == Touchline.Game.match.CoreGame.InGameState.GOAL) goalAt = now;
+            if (goalAt >= 0 && now - goalAt >= afterGoal) break;
+        }
 
         string? dir = Path.GetDirectoryName(outPath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

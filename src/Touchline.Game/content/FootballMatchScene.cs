@@ -120,6 +120,8 @@ public static class FootballMatchScene
         });
         own.SetController(core);
         opp.SetController(core);
+        own.SetHud(hud);
+        opp.SetHud(hud);
         ownKeeper.coreGame = core;
         oppKeeper.coreGame = core;
     }
@@ -188,6 +190,14 @@ public static class FootballMatchScene
             Corner_Script line = goalLine.GetComponent<Corner_Script>()!;
             line.goalKeeper = keeper;
             area.GetComponent<Area>()!.goalkeeper = keeper.GetComponent<GoalKeeper>();
+        }
+
+        /// <summary>The goal shows the goal banner in place of the in-play HUD.</summary>
+        public void SetHud(Hud hud)
+        {
+            Goal g = goal.GetComponent<Goal>()!;
+            g.goalHud = hud.goalBanner;
+            g.gameplayHud = hud.gameplay;
         }
 
         public void SetController(CoreGame core)
@@ -352,7 +362,7 @@ public static class FootballMatchScene
         return gk;
     }
 
-    // ---------------------------------------------------------------- HUD stand-ins
+    // ---------------------------------------------------------------- HUD
 
     private sealed class Hud
     {
@@ -362,21 +372,16 @@ public static class FootballMatchScene
 
     private static Hud BuildHud(Ball ball)
     {
-        var root = new GameObject("HUD") { tag = Tags.HUD };
-        var hud = new Hud
+        hud.MatchHud.Parts h = hud.MatchHud.Build(ball);
+        return new Hud
         {
-            gameplay = new GameObject("GameplayHud", root.transform),
-            goalBanner = new GameObject("GoalHud", root.transform),
+            clock = h.clock,
+            gameplay = h.gameplay,
+            goalBanner = h.goalBanner,
+            joystick = h.joystick,
+            actionButtons = h.actionButtons,
+            goalIndicators = h.goalIndicators,
         };
-        hud.goalBanner.AddComponent<GoalHud>();
-        hud.joystick = new GameObject("Joystick", hud.gameplay.transform);
-        hud.actionButtons = new GameObject("ActionButtons", hud.gameplay.transform);
-        hud.goalIndicators = new GameObject("GoalIndicators", root.transform);
-        var clock = new GameObject("ScorerTime", hud.gameplay.transform);
-        hud.clock = clock.AddComponent<ScorerTimeHUD>();
-        var listener = new GameObject("HudButtonListener", root.transform) { tag = Tags.HudButtonListener };
-        listener.AddComponent<HudButtonListener>(l => l.sphere = ball);
-        return hud;
     }
 
     // ---------------------------------------------------------------- helpers

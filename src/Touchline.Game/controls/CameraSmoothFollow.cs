@@ -17,6 +17,8 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
     public const float CloseUpHeight = 1.5f;
     public const float CloseUpDistance = 1.5f;
     public const float CloseUpPitch = 15f;
+    /// <summary>The close-up is this much wider than the follow view, so the scorer shows head to foot from 1.5 m.</summary>
+    public const float CloseUpFieldOfView = 72f;
 
     /// <summary>What the camera trails.</summary>
     public Transform? target;
@@ -31,6 +33,8 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
     public GameObject? PlayerScored;
 
     private Camera_State _view = Camera_State.NORMAL;
+    private Touchline.Engine.Rendering.Camera? _camera;
+    private float _followFieldOfView;
     /// <summary>The next follow frame jumps to its framing (the first frame of a match, a change of view).</summary>
     private bool _cut = true;
 
@@ -54,6 +58,13 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
     {
         coregame = Corner_Script.MainCameraController() ?? CoreGame.inGame;
         _view = Camera_Script.state;
+        _camera = GetComponent<Touchline.Engine.Rendering.Camera>();
+        _followFieldOfView = _camera is null ? 0f : _camera.fieldOfView;
+    }
+
+    private void SetFieldOfView(float fov)
+    {
+        if (_camera is not null && fov > 0f && _camera.fieldOfView != fov) _camera.fieldOfView = fov;
     }
 
     public void LateUpdate()
@@ -77,6 +88,7 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
     private void Follow(CoreGame core)
     {
         if (target is null) return;
+        SetFieldOfView(_followFieldOfView);
         Camera_State view = Camera_Script.state;
         if (view != _view)
         {
@@ -117,6 +129,7 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
         PlayerScored = subject;
         ball.owner = null;
         if (subject is null) return;
+        SetFieldOfView(CloseUpFieldOfView);
         Transform t = transform;
         t.position = subject.transform.position + new Vector3(0f, CloseUpHeight, zOffset);
         t.rotation = Quaternion.Euler(CloseUpPitch, yaw, 0f);

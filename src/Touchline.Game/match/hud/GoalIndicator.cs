@@ -1,0 +1,67 @@
+namespace Touchline.Game.match.hud;
+
+/// <summary>
+/// A marker over a goal, shown at the user's kick-offs over the goal the user attacks: its trigger finds the
+/// opponent's goal ("Goal_Trigger_Opponent"); half a second after the group is switched on the marker shows if it
+/// found it, and four seconds later the whole group goes away.
+/// </summary>
+public sealed class GoalIndicator : Behaviour, ITriggerEnter
+{
+    public const float StartDelay = 0.5f;
+    public const float ShowSeconds = 4f;
+
+    /// <summary>The opponent's goal is inside the marker's trigger.</summary>
+    public bool shouldShow;
+    /// <summary>The marker's look.</summary>
+    public GameObject? child;
+    public CoreGame? core;
+
+    private Action? _starter, _disableMe;
+
+    protected override void Awake()
+    {
+        core = Corner_Script.MainCameraController() ?? CoreGame.inGame;
+        _starter = Starter;
+        _disableMe = DisableMe;
+    }
+
+    protected override void OnEnable()
+    {
+        SetShown(false);
+        Invoke(nameof(Starter), _starter ?? Starter, StartDelay);
+    }
+
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(Starter));
+        CancelInvoke(nameof(DisableMe));
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.Goal_Trigger_Opponent)) shouldShow = true;
+    }
+
+    /// <summary>Shows the marker if it stands at the goal the user attacks, and ends the showing four seconds later.</summary>
+    public void Starter()
+    {
+        SetShown(shouldShow);
+        Invoke(nameof(DisableMe), _disableMe ?? DisableMe, ShowSeconds);
+    }
+
+    /// <summary>Hides the marker, switches the group off and forgets the goal.</summary>
+    public void DisableMe()
+    {
+        SetShown(false);
+        core ??= CoreGame.inGame;
+        core?.goalIndicators?.SetActive(false);
+        shouldShow = false;
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (child is null) return;
+        Touchline.Engine.Rendering.Renderer? r = child.GetComponent<Touchline.Engine.Rendering.Renderer>();
+        if (r is not null) r.enabled = shown;
+    }
+}
