@@ -114,6 +114,10 @@ public static class FootballMatchScene
             g.gameplayHud = hud.gameplay;
             g.goalHud = hud.goalBanner;
             g.goalIndicators = hud.goalIndicators;
+            g.passButtonHUDLabel = hud.passLabel;
+            g.passButtonHUDSprite = hud.passImage;
+            g.passSprite = hud.passSprite;
+            g.slideSprite = hud.slideSprite;
             // until the objective overlay exists, the clock may run and the controls come on at once
             g.shouldKickOffNow = true;
             g.isCutSceneEnd = true;
@@ -368,6 +372,9 @@ public static class FootballMatchScene
     {
         public ScorerTimeHUD clock = null!;
         public GameObject gameplay = null!, goalBanner = null!, joystick = null!, actionButtons = null!, goalIndicators = null!;
+        public Touchline.Engine.UI.Text? passLabel;
+        public Touchline.Engine.UI.Image? passImage;
+        public Touchline.Engine.Rendering.Sprite? passSprite, slideSprite;
     }
 
     private static Hud BuildHud(Ball ball)
@@ -381,6 +388,10 @@ public static class FootballMatchScene
             joystick = h.joystick,
             actionButtons = h.actionButtons,
             goalIndicators = h.goalIndicators,
+            passLabel = h.passLabel,
+            passImage = h.passImage,
+            passSprite = h.passSprite,
+            slideSprite = h.slideSprite,
         };
     }
 

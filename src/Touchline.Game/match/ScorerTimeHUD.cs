@@ -1,7 +1,7 @@
 namespace Touchline.Game.match;
 
 /// <summary>The match clock: advances the match time during open play and writes the whole minutes to <see cref="CoreGame.gameTime"/>.</summary>
-public sealed partial class ScorerTimeHUD : Behaviour, IUpdate
+public sealed class ScorerTimeHUD : Behaviour, IUpdate
 {
     /// <summary>Match seconds elapsed.</summary>
     public float timeMatch;

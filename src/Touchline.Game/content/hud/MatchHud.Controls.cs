@@ -28,7 +28,7 @@ public static partial class MatchHud
         RectTransform buttons = UIFactory.CreateStretched(parent.transform, "ActionButtons");
         parts.actionButtons = buttons.gameObject;
         BuildShoot(buttons, c);
-        BuildPass(buttons, c);
+        BuildPass(buttons, c, parts);
         BuildSprint(buttons, c);
         return c;
     }
@@ -100,7 +100,7 @@ public static partial class MatchHud
     }
 
     /// <summary>Left of shoot: the pass button, whose face the match sets (pass, slide, corner, throw).</summary>
-    private static void BuildPass(RectTransform parent, Controls c)
+    private static void BuildPass(RectTransform parent, Controls c, Parts parts)
     {
         c.pass = RoundButton(parent, "PassButton", PassButtonFace.PassColor, PassDiameter, new Vector2(1f, 0f), new Vector2(-236f, 36f));
         Text label = Face(c.pass.transform, CoreGame.PassLabel, 26);
@@ -113,6 +113,10 @@ public static partial class MatchHud
             f.slideSprite = UISkin.circle;
         });
         Cap(c.pass.transform, MatchAction.Pass, new Vector2(0f, 1f), new Vector2(-6f, 6f));
+        parts.passLabel = label;
+        parts.passImage = face;
+        parts.passSprite = UISkin.circle;
+        parts.slideSprite = UISkin.circle;
     }
 
     /// <summary>Above shoot: sprint, with the sprint bar beside it.</summary>

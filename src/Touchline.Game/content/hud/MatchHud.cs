@@ -22,6 +22,10 @@ public static partial class MatchHud
         public ScorerTimeHUD clock = null!;
         public GameObject gameplay = null!, goalBanner = null!, joystick = null!, actionButtons = null!, goalIndicators = null!;
         public HudButtonListener listener = null!;
+        /// <summary>The pass button's label and image, and its pass and slide pictures.</summary>
+        public Text passLabel = null!;
+        public Image passImage = null!;
+        public Sprite passSprite = null!, slideSprite = null!;
     }
 
     // ---- the look ----
