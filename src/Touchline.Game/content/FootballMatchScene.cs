@@ -128,6 +128,9 @@ public static class FootballMatchScene
         opp.SetHud(hud);
         ownKeeper.coreGame = core;
         oppKeeper.coreGame = core;
+
+        // the look: stadium, kits, keepers, referee and ball (with a window only)
+        stadium.MatchDressing.Dress(users, opponents, ownKeeper, oppKeeper, ball, referee);
     }
 
     // ---------------------------------------------------------------- surfaces

@@ -26,7 +26,9 @@ public static class KitLayout
     public static readonly RectInt ShirtSwatch = new(0, 96, 32, 32);
     public static readonly RectInt TrimSwatch = new(32, 96, 32, 32);
     public static readonly RectInt ShortsSwatch = new(64, 96, 32, 32);
-    public static readonly RectInt KeeperSwatch = new(96, 96, 32, 32);
+    public static readonly RectInt KeeperSwatch = new(96, 96, 32, 16);
+    /// <summary>Plain white: a figure's skin, hair and gloves sample it, tinted by their vertex colours, so a whole figure draws with its kit texture alone.</summary>
+    public static readonly RectInt WhiteSwatch = new(96, 112, 32, 16);
 
     /// <summary>The centre of a rectangle in texture coordinates (u right, v down), for flat parts.</summary>
     public static Vector2 Centre(RectInt r) => new((r.x + r.width / 2f) / Size, (r.y + r.height / 2f) / Size);
@@ -68,6 +70,7 @@ public static partial class KitArt
         Swatch(k, KitLayout.TrimSwatch, kit.trim);
         Swatch(k, KitLayout.ShortsSwatch, kit.shorts);
         Swatch(k, KitLayout.KeeperSwatch, keeper);
+        Swatch(k, KitLayout.WhiteSwatch, Color.white);
         Texture2D t = k.ToTexture(name);
         t.filterMode = FilterMode.Bilinear;
         t.mipmaps = true;

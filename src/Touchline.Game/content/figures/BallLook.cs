@@ -1,0 +1,118 @@
+using Touchline.Engine.Hosting;
+using Touchline.Engine.Rendering;
+
+namespace Touchline.Game.content.figures;
+
+/// <summary>
+/// The match ball: the classic twelve black pentagons and twenty white hexagons (a truncated icosahedron), each
+/// panel gently domed, and a soft shadow that shrinks and fades as the ball rises.
+/// </summary>
+public static class BallLook
+{
+    public const string ObjectName = "Ball.look";
+    private static Mesh? s_mesh;
+    private static Material? s_material;
+
+    static BallLook() => EngineRuntime.AddReset(() =>
+    {
+        s_mesh = null;
+        s_material = null;
+    });
+
+    /// <summary>The ball's mesh for a ball of radius 1 (shared).</summary>
+    public static Mesh mesh => s_mesh ??= Build();
+
+    public static Material material => s_material ??= Material.Lit(Color.white, null, "Ball");
+
+    /// <summary>Shows the ball on <paramref name="ball"/> at <paramref name="radius"/>, with its shadow.</summary>
+    public static MeshRenderer Dress(GameObject ball, float radius)
+    {
+        Transform? old = ball.transform.Find(ObjectName);
+        GameObject look = old?.gameObject ?? Primitives.Create(mesh, ObjectName, material, ball.transform);
+        look.transform.localPosition = Vector3.Zero;
+        look.transform.localScale = new Vector3(radius);
+        if (ball.GetComponent<BlobShadow>() is null)
+        {
+            BlobShadow s = ball.AddComponent<BlobShadow>();
+            s.size = radius * 3.2f;
+            s.opacity = 0.6f;
+            s.fadeHeight = 4f;
+        }
+        return look.GetComponent<MeshRenderer>()!;
+    }
+
+    private static Mesh Build()
+    {
+        // the icosahedron
+        float p = (1f + MathF.Sqrt(5f)) / 2f;
+        Vector3[] v =
+        [
+            new(-1, p, 0), new(1, p, 0), new(-1, -p, 0), new(1, -p, 0),
+            new(0, -1, p), new(0, 1, p), new(0, -1, -p), new(0, 1, -p),
+            new(p, 0, -1), new(p, 0, 1), new(-p, 0, -1), new(-p, 0, 1),
+        ];
+        for (int i = 0; i < v.Length; i++) v[i] = Vector3.Normalize(v[i]);
+        var faces = new List<(int a, int b, int c)>();
+        float edge = Vector3.Distance(v[0], v[1]);
+        for (int a = 0; a < 12; a++)
+        {
+            for (int b = a + 1; b < 12; b++)
+            {
+                for (int c = b + 1; c < 12; c++)
+                {
+                    if (Near(v[a], v[b], edge) && Near(v[b], v[c], edge) && Near(v[a], v[c], edge)) faces.Add((a, b, c));
+                }
+            }
+        }
+        // cutting every corner a third of the way along its edges leaves a pentagon at each corner and a hexagon on each face
+        Vector3 Cut(int from, int to) => Vector3.Normalize(v[from] + (v[to] - v[from]) / 3f);
+        var b2 = new MeshBuilder();
+        var black = new Color32(28, 28, 30, 255);
+        var white = new Color32(246, 246, 242, 255);
+        for (int i = 0; i < 12; i++)
+        {
+            var ring = new List<Vector3>();
+            for (int j = 0; j < 12; j++) if (j != i && Near(v[i], v[j], edge)) ring.Add(Cut(i, j));
+            Panel(b2, Around(ring, v[i]), black);
+        }
+        foreach ((int a, int b, int c) in faces)
+        {
+            Vector3 n = Vector3.Normalize(v[a] + v[b] + v[c]);
+            Panel(b2, Around([Cut(a, b), Cut(b, a), Cut(b, c), Cut(c, b), Cut(c, a), Cut(a, c)], n), white);
+        }
+        return b2.ToMesh("Ball");
+    }
+
+    private static bool Near(Vector3 a, Vector3 b, float edge) => MathF.Abs(Vector3.Distance(a, b) - edge) < 1e-3f;
+
+    /// <summary>The points in order around <paramref name="axis"/>.</summary>
+    private static List<Vector3> Around(List<Vector3> pts, Vector3 axis)
+    {
+        Vector3 side = Vector3.Normalize(Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        Vector3 up = Vector3.Cross(side, axis);
+        pts.Sort((x, y) => MathF.Atan2(Vector3.Dot(x, up), Vector3.Dot(x, side)).CompareTo(MathF.Atan2(Vector3.Dot(y, up), Vector3.Dot(y, side))));
+        return pts;
+    }
+
+    /// <summary>A panel fanned from its centre lifted to the sphere (a shallow dome), its corners on the panels' shared edges.</summary>
+    private static void Panel(MeshBuilder b, List<Vector3> ring, Color32 c)
+    {
+        Vector3 centre = Vector3.Zero;
+        foreach (Vector3 q in ring) centre += q;
+        centre = Vector3.Normalize(centre);
+        int mid = b.AddVertex(centre, centre, Vector2.Zero, c);
+        int first = b.vertexCount;
+        foreach (Vector3 q in ring)
+        {
+            b.AddVertex(q, Vector3.Normalize(q), Vector2.Zero, c);
+        }
+        for (int i = 0; i < ring.Count; i++)
+        {
+            int p0 = first + i, p1 = first + (i + 1) % ring.Count;
+            Vector3 a = ring[i], bb = ring[(i + 1) % ring.Count];
+            // faces look outward: the cross product of (b - a) and (c - a) points away from the centre
+            if (Vector3.Dot(Vector3.Cross(a - centre, bb - centre), centre) > 0f) b.AddTriangle(mid, p0, p1);
+            else b.AddTriangle(mid, p1, p0);
+        }
+    }
+}
