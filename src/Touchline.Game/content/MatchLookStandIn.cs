@@ -39,12 +39,14 @@ public static class MatchLookStandIn
             sun.transform.rotation = Quaternion.Euler(55f, -30f, 0f);
             RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.56f);
         }
+        // a built stadium brings its own turf, boards, frames, nets and sky
+        bool stadium = GameObject.Find("Stadium") is not null;
         Camera? cam = Camera.main;
-        if (cam is not null) cam.backgroundColor = Sky;
+        if (cam is not null && !stadium) cam.backgroundColor = Sky;
 
         GameObject? ground = GameObject.Find("Ground");
-        if (ground is not null && ground.GetComponentInChildren<Renderer>() is null) Pitch(ground.transform);
-        Frames();
+        if (ground is not null && !stadium && ground.GetComponentInChildren<Renderer>() is null) Pitch(ground.transform);
+        if (!stadium) Frames();
         var kits = new Kits();
         Dress(Tags.PlayerTeam1, kits.user);
         Dress(Tags.OponentTeam, kits.opponent);

@@ -6,8 +6,8 @@ namespace Touchline.Game.content.stadium;
 
 public static partial class StadiumBuilder
 {
-    /// <summary>Where the stands' front walls rise: this far past the boards.</summary>
-    public const float StandGap = 2.4f;
+    /// <summary>Where the stands' front walls rise: this far past the boards, where the scene's stand walls stop a lofted ball.</summary>
+    public const float StandGap = StandDistance;
     /// <summary>Metres of stand one crowd tile covers across, and front to back.</summary>
     public const float CrowdTileWidth = 8.8f, CrowdTileDepth = 5.6f;
 

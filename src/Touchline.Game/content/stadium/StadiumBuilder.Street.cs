@@ -15,7 +15,8 @@ public static partial class StadiumBuilder
     private static void StreetSurroundings(Kit k)
     {
         Color32 steel = new(70, 74, 78, 255), wall = k.C(k.plan.concrete), fascia = k.C(k.plan.accent);
-        float fx = HalfWidth + BoardMargin + BoardThickness + 1.4f, fz = HalfLength + BoardMargin + BoardThickness + 1.4f;
+        // the cage stands where the scene's stand walls stop a lofted ball
+        float fx = HalfWidth + BoardMargin + BoardThickness + StandDistance, fz = HalfLength + BoardMargin + BoardThickness + StandDistance;
         Fence(k, new Vector3(-fx, 0f, -fz), new Vector3(-fx, 0f, fz), steel);
         Fence(k, new Vector3(fx, 0f, fz), new Vector3(fx, 0f, -fz), steel);
         Fence(k, new Vector3(-fx, 0f, fz), new Vector3(fx, 0f, fz), steel);
