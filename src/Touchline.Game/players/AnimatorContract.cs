@@ -99,4 +99,8 @@ public static class Tags
     public const string CornerKickPositionPlayers = "CornerKickPositionPlayers";
     public const string CornerKickPositionOpponents = "CornerKickPositionOpponents";
     public const string MainCamera = "MainCamera";
+    /// <summary>The pre-match staging of the match scene, switched off when the objective overlay is dismissed.</summary>
+    public const string CutScene = "CutScene";
+    /// <summary>The menu music controller's object.</summary>
+    public const string BGMController = "BGMController";
 }

@@ -67,9 +67,9 @@ public sealed partial class Ball
     /// <summary>Bounce sound, and a high ball passes through a footballer's body.</summary>
     public void OnCollisionEnter(Collision collision)
     {
-        // a bounce or a kick: the ball's own source, louder the harder the contact
+        // a bounce or a kick (with sound on): the ball's own source, louder the harder the contact
         float speed = collision.relativeVelocity.magnitude;
-        if (speed > BounceSoundSpeed && _audio is not null)
+        if (speed > BounceSoundSpeed && _audio is not null && ControllerScript.isSoundOn())
         {
             _audio.volume = speed / BounceSoundFullSpeed;
             _audio.Play();
