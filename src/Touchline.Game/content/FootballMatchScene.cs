@@ -118,9 +118,6 @@ public static class FootballMatchScene
             g.passButtonHUDSprite = hud.passImage;
             g.passSprite = hud.passSprite;
             g.slideSprite = hud.slideSprite;
-            // until the objective overlay exists, the clock may run and the controls come on at once
-            g.shouldKickOffNow = true;
-            g.isCutSceneEnd = true;
         });
         own.SetController(core);
         opp.SetController(core);
@@ -131,6 +128,9 @@ public static class FootballMatchScene
 
         // the look: stadium, kits, keepers, referee and ball (with a window only)
         stadium.MatchDressing.Dress(users, opponents, ownKeeper, oppKeeper, ball, referee);
+        // the staging: the objective overlay (whose dismissal lets the clock run), referee, stadium and sounds;
+        // a bare match lets the clock run at once
+        cutscene.MatchStaging.Dress(core, ball, referee);
     }
 
     // ---------------------------------------------------------------- surfaces

@@ -38,6 +38,7 @@ public static class GameContent
         GameSound.RegisterAll();
         HudTemplates.Register();
         FootballMatchScene.Register();
+        cutscene.CutSceneContent.Register();
         MatchLookStandIn.Register();
         for (int i = 0; i < s_registrations.Count; i++) s_registrations[i]();
 

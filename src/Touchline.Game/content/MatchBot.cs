@@ -5,8 +5,8 @@ namespace Touchline.Game.content;
 /// <summary>
 /// Plays the user's team as a person at the controls would, only through the input sample: steers the controlled
 /// footballer toward the ball, dribbles at goal, holds shoot in range and releases it, passes now and then, slides
-/// when the other side has the ball, and takes kick-offs, corners and throw-ins with the pass button. The half-time
-/// summary's continue button is pressed after a short look at the screen.
+/// when the other side has the ball, and takes kick-offs, corners and throw-ins with the pass button. The objective
+/// overlay's button and the half-time summary's continue button are pressed after a short look at the screen.
 /// </summary>
 public sealed class MatchBot
 {
@@ -55,6 +55,24 @@ public sealed class MatchBot
         {
             Finish(frame, false);
             return;
+        }
+
+        // the objective overlay before the match: read it, then press its button
+        if (!core.shouldKickOffNow)
+        {
+            Touchline.Game.match.presentation.CutSceneButton? objective =
+                EngineObject.FindObjectOfType<Touchline.Game.match.presentation.CutSceneButton>();
+            if (objective is not null)
+            {
+                _summaryLook += dt;
+                if (_summaryLook > SummaryLookSeconds)
+                {
+                    _summaryLook = 0f;
+                    objective.disableMe();
+                }
+                Finish(frame, false);
+                return;
+            }
         }
 
         if (core.waitingForSecondHalf)

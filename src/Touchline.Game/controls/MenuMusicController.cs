@@ -9,7 +9,6 @@ namespace Touchline.Game.controls;
 /// </summary>
 public sealed class MenuMusicController : Behaviour
 {
-    public const string LoadingMenuPath = "SubMenus/LoadingMenu";
     public const string Tag = "BGMController";
 
     /// <summary>The live controller, kept across scene loads.</summary>
@@ -31,7 +30,7 @@ public sealed class MenuMusicController : Behaviour
         {
             mInstance = this;
             DontDestroyOnLoad(gameObject);
-            if (Resources.Exists<Prefab>(LoadingMenuPath)) Instantiate(LoadingMenuPath);
+            ControllerScript.ShowLoadingMenu();
         }
         else
         {
