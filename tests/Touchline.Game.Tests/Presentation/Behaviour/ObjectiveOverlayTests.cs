@@ -2,6 +2,7 @@ using Touchline.Engine.Core;
 using Touchline.Engine.Input;
 using Touchline.Engine.UI;
 using Touchline.Game.content.cutscene;
+using Touchline.Game.controls;
 using Touchline.Game.match;
 using Touchline.Game.match.presentation;
 using Touchline.Game.Tests.Presentation.Support;
@@ -32,6 +33,7 @@ public sealed class ObjectiveOverlayTests : PresentationTest
         Assert.Equal("00:00", core.scorerTime.text);
         Assert.False(core.actionButtons!.activeSelf);
         Assert.False(core.joystick!.activeSelf);
+        Assert.False(Overlay.PauseButton!.activeSelf);
         Assert.Equal(CutSceneButton.Title, Overlay.instruction!.text);
         Assert.True(Overlay.gameObject.activeSelf);
     }
@@ -49,6 +51,7 @@ public sealed class ObjectiveOverlayTests : PresentationTest
         Assert.False(Overlay.gameObject.activeSelf);
         Assert.Equal(2, Overlay.count);
         Assert.True(core.joystick!.activeSelf);
+        Assert.True(Overlay.PauseButton!.activeSelf);
         Assert.True(core.actionButtons!.activeSelf);
         Assert.True(core.goalIndicators!.activeSelf);
         Assert.Equal(1f, Time.timeScale);
@@ -60,6 +63,32 @@ public sealed class ObjectiveOverlayTests : PresentationTest
         Run(2f);
         Assert.True(core.scorerTime!.timeMatch > 0f);
         Assert.True(core.GetComponent<Touchline.Game.controls.Camera_Script>()!.enabled);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.PadA)]
+    public void The_play_button_has_the_focus_so_enter_or_the_pad_dismisses_the_overlay(KeyCode key)
+    {
+        LoadMatch();
+        Run(0.5f);
+        host.input.state.SetKey(key, true);
+        host.Step(2);
+        host.input.state.SetKey(key, false);
+        host.Step(2);
+        Assert.True(core.shouldKickOffNow);
+        Assert.False(Overlay.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_overlay_lists_the_controls_as_they_are_bound()
+    {
+        KeyBindings.Set(MatchAction.Pass, BindingSlot.Key, KeyCode.Q);
+        LoadMatch();
+        Text[] texts = Overlay.GetComponentsInChildren<Text>();
+        Assert.Contains(texts, t => t.text == "Q / Space / pad A");
+        Assert.Contains(texts, t => t.text == ObjectiveOverlay.Keys(MatchAction.Shoot));
+        Assert.Contains(texts, t => t.text == "PLAY");
     }
 
     [Fact]
