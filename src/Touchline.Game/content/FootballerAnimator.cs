@@ -76,6 +76,7 @@ public static class FootballerAnimator
             .Add(FootballerClips.Idle2.Build(""), 2f)
             .Add(FootballerClips.Idle3.Build(""), 3f)
             .Add(FootballerClips.Idle4.Build(""), 4f)
+            .Add(FootballerClips.Sad.Build(""), FootballerClips.SadBlend)
             .Add(stance, RunBlend.Hover);
         var moveTree = new BlendTree("MoveTree", AnimParams.BlendVal)
             .Add(idle1, RunBlend.Stand)
@@ -92,13 +93,14 @@ public static class FootballerAnimator
 
         AnimatorState idle = c.AddState(Idle, idleTree);
         idle.AddStateMachineBehaviour<IdleSMB>();
+        idle.AddStateMachineBehaviour<figures.SadPoseSMB>();
         c.defaultState = idle;
         AnimatorState move = c.AddState(Move, moveTree);
 
         // actions come first among the transitions from any state: a strike beats everything else
         foreach ((string name, float value, ClipTable table) in Actions)
         {
-            AnimatorState s = c.AddState(name, table.Build(""));
+            AnimatorState s = c.AddState(name, FootballerClips.ActionMotion(table));
             s.tag = ActionTag;
             bool header = value is ActionBlend.Header or ActionBlend.Header2;
             // the shielding state carries the second flavour of the action behaviour (its capsule is off throughout)

@@ -100,44 +100,106 @@ public static class FootballerClips
 
     // ---------------------------------------------------------------- actions (one pass)
 
-    public static readonly ClipTable Pass = new ClipTable("Pass", 0.7f, loop: false)
-        .Key(0f, (Spine, 10, 0, 0), (RightUpLeg, 0, 0, 0), (RightLeg, 10, 0, 0), (LeftUpLeg, -5, 0, 0), (LeftLeg, 10, 0, 0),
-            (LeftArm, 0, 0, -10), (RightArm, 0, 0, 10), (RightFoot, 0, 0, 0))
-        .Key(0.18f, (RightUpLeg, 30, 0, 0), (RightLeg, 75, 0, 0), (LeftUpLeg, -10, 0, 0), (LeftLeg, 18, 0, 0),
-            (LeftArm, -20, 0, -38), (RightArm, 20, 0, 18), (Spine, 6, -10, 0), (RightFoot, 0, 25, 0))
-        .Key(PassEvent, (RightUpLeg, -35, 0, 0), (RightLeg, 10, 0, 0), (RightFoot, 0, 35, 0), (Spine, 12, 5, 0))
-        .Key(0.55f, (RightUpLeg, -50, 0, 0), (RightLeg, 5, 0, 0), (LeftArm, -10, 0, -28))
-        .Key(1f, (Spine, 8, 0, 0), (RightUpLeg, 0, 0, 0), (RightLeg, 10, 0, 0), (LeftUpLeg, 0, 0, 0), (LeftLeg, 8, 0, 0),
-            (LeftArm, 0, 0, -8), (RightArm, 0, 0, 8), (RightFoot, 0, 0, 0))
-        .Hips(0f, 0f).Hips(0.18f, -0.05f).Hips(PassEvent, -0.03f).Hips(1f, 0f)
+    // Strikes reach the ball where play holds it: a footballer stands still while he strikes, the ball lies
+    // StandingBallAhead in front of his feet when he stood and RunningBallAhead when he ran with it, so each strike
+    // steps into the ball (the hips go forward) and meets it with the boot on the event's frame. Passes and shots come
+    // in both reaches, chosen by "BlendVal" (see ActionMotion).
+
+    /// <summary>How far ahead of the feet the ball lies when a standing footballer strikes it (and at a corner).</summary>
+    public const float StandingBallAhead = 1f;
+    /// <summary>How far ahead of the feet the ball lies when a footballer running with it strikes it.</summary>
+    public const float RunningBallAhead = 1.5f;
+
+    private static readonly BonePose[] StrikeStart =
+    [
+        (Spine, 10, 0, 0), (Head, 0, 0, 0), (RightUpLeg, 0, 0, 0), (RightLeg, 10, 0, 0), (LeftUpLeg, -5, 0, 0), (LeftLeg, 10, 0, 0),
+        (LeftArm, 0, 0, -10), (RightArm, 0, 0, 10), (LeftForeArm, -15, 0, 0), (RightForeArm, -15, 0, 0), (RightFoot, 0, 0, 0), (LeftFoot, 0, 0, 0),
+    ];
+
+    private static readonly BonePose[] StrikeEnd =
+    [
+        (Spine, 8, 0, 0), (Head, 0, 0, 0), (RightUpLeg, 0, 0, 0), (RightLeg, 10, 0, 0), (LeftUpLeg, 0, 0, 0), (LeftLeg, 8, 0, 0),
+        (LeftArm, 0, 0, -8), (RightArm, 0, 0, 8), (LeftForeArm, -15, 0, 0), (RightForeArm, -15, 0, 0), (RightFoot, 0, 0, 0), (LeftFoot, 0, 0, 0),
+    ];
+
+    /// <summary>A side-foot pass to a ball just ahead: a short step onto the left foot, a swing through.</summary>
+    public static readonly ClipTable Pass = PassTable("Pass", 0.26f, -36f, 8f);
+
+    /// <summary>A pass to a ball run onto: a long stride into it.</summary>
+    public static readonly ClipTable PassRunning = PassTable("PassRunning", 0.76f, -33f, 2f);
+
+    private static ClipTable PassTable(string name, float reach, float thigh, float knee) => new ClipTable(name, 0.7f, loop: false)
+        .Key(0f, StrikeStart)
+        .Key(0.18f, (RightUpLeg, 30, 0, 0), (RightLeg, 78, 0, 0), (LeftUpLeg, -24, 0, 0), (LeftLeg, 16, 0, 0), (RightFoot, 15, 12, 0),
+            (LeftArm, -20, 0, -38), (RightArm, 22, 0, 18), (Spine, 8, -12, 0))
+        .Key(PassEvent, (RightUpLeg, thigh, 0, -4), (RightLeg, knee, 0, 0), (RightFoot, 30, 10, 0), (LeftUpLeg, -16, 0, 0), (LeftLeg, 10, 0, 0),
+            (Spine, 14, 6, 0), (LeftArm, -15, 0, -32), (RightArm, 15, 0, 16))
+        .Key(0.55f, (RightUpLeg, thigh - 18f, 0, 0), (RightLeg, 6, 0, 0), (RightFoot, 20, 5, 0), (LeftArm, -10, 0, -25), (Spine, 12, 8, 0))
+        .Key(0.78f, (RightUpLeg, -12, 0, 0), (RightLeg, 18, 0, 0), (RightFoot, 0, 0, 0), (LeftUpLeg, 10, 0, 0), (LeftLeg, 22, 0, 0))
+        .Key(1f, StrikeEnd)
+        .Hips(0f, 0f).Hips(0.18f, -0.05f, reach * 0.55f).Hips(PassEvent, -0.06f, reach).Hips(0.55f, -0.04f, reach * 1.04f)
+        .Hips(0.78f, -0.03f, reach * 0.5f).Hips(1f, 0f)
         .Event(TrailOffEvent, AnimEvents.trailOff)
         .Event(PassEvent, AnimEvents._eventPass);
 
-    public static readonly ClipTable Shot = new ClipTable("Shot", 0.8f, loop: false)
-        .Key(0f, (Spine, 10, 0, 0), (RightUpLeg, 0, 0, 0), (RightLeg, 10, 0, 0), (LeftUpLeg, -5, 0, 0), (LeftLeg, 10, 0, 0),
-            (LeftArm, 0, 0, -10), (RightArm, 0, 0, 10), (RightFoot, 0, 0, 0))
-        .Key(0.2f, (RightUpLeg, 50, 0, 0), (RightLeg, 105, 0, 0), (LeftUpLeg, -15, 0, 0), (LeftLeg, 22, 0, 0),
-            (LeftArm, -30, 0, -50), (RightArm, 30, 0, 22), (Spine, -5, -12, 0))
-        .Key(ShotEvent, (RightUpLeg, -55, 0, 0), (RightLeg, 0, 0, 0), (RightFoot, 30, 0, 0), (Spine, 15, 8, 0), (LeftArm, -15, 0, -45))
-        .Key(0.5f, (RightUpLeg, -85, 0, 0), (RightLeg, 10, 0, 0), (RightFoot, 20, 0, 0))
-        .Key(0.75f, (RightUpLeg, -20, 0, 0), (RightLeg, 30, 0, 0), (LeftArm, 0, 0, -20), (RightArm, 0, 0, 15))
-        .Key(1f, (Spine, 8, 0, 0), (RightUpLeg, 0, 0, 0), (RightLeg, 10, 0, 0), (LeftUpLeg, 0, 0, 0), (LeftLeg, 8, 0, 0),
-            (LeftArm, 0, 0, -8), (RightArm, 0, 0, 8), (RightFoot, 0, 0, 0))
-        .Hips(0f, 0f).Hips(0.2f, -0.06f).Hips(ShotEvent, -0.02f).Hips(0.5f, 0.04f).Hips(1f, 0f)
+    /// <summary>A driven shot from the run: a big back-lift, the instep through the ball, a high follow-through.</summary>
+    public static readonly ClipTable Shot = ShotTable("Shot", 0.74f, -34f, 0f);
+
+    /// <summary>A shot at a ball just ahead of a footballer who was standing.</summary>
+    public static readonly ClipTable ShotStanding = ShotTable("ShotStanding", 0.24f, -36f, 5f);
+
+    private static ClipTable ShotTable(string name, float reach, float thigh, float knee) => new ClipTable(name, 0.8f, loop: false)
+        .Key(0f, StrikeStart)
+        .Key(0.2f, (RightUpLeg, 52, 0, 0), (RightLeg, 108, 0, 0), (RightFoot, 25, 0, 0), (LeftUpLeg, -26, 0, 0), (LeftLeg, 18, 0, 0),
+            (LeftArm, -30, 0, -52), (RightArm, 30, 0, 24), (Spine, -4, -14, 0))
+        .Key(ShotEvent, (RightUpLeg, thigh, 0, 0), (RightLeg, knee, 0, 0), (RightFoot, 35, 0, 0), (LeftUpLeg, -18, 0, 0), (LeftLeg, 10, 0, 0),
+            (Spine, 16, 8, 0), (LeftArm, -15, 0, -45), (RightArm, 20, 0, 20))
+        .Key(0.5f, (RightUpLeg, -88, 0, 0), (RightLeg, 10, 0, 0), (RightFoot, 25, 0, 0), (LeftFoot, 25, 0, 0), (Spine, 10, 6, 0))
+        .Key(0.75f, (RightUpLeg, -18, 0, 0), (RightLeg, 30, 0, 0), (RightFoot, 0, 0, 0), (LeftFoot, 0, 0, 0), (LeftUpLeg, 12, 0, 0), (LeftLeg, 25, 0, 0),
+            (LeftArm, 0, 0, -20), (RightArm, 0, 0, 15), (Spine, 6, 0, 0))
+        .Key(1f, StrikeEnd)
+        .Hips(0f, 0f).Hips(0.2f, -0.07f, reach * 0.5f).Hips(ShotEvent, -0.06f, reach).Hips(0.5f, 0.05f, reach * 1.1f)
+        .Hips(0.75f, -0.02f, reach * 0.5f).Hips(1f, 0f)
         .Event(ShotEvent, AnimEvents._eventShoot);
 
+    /// <summary>Two steps up to the ball on the corner spot and a lofted cross.</summary>
     public static readonly ClipTable CornerKick = new ClipTable("CornerKick", 0.7f, loop: false)
-        .Key(0f, (Spine, 8, 0, 0), (LeftUpLeg, 0, 0, 0), (LeftLeg, 8, 0, 0), (RightUpLeg, 0, 0, 0), (RightLeg, 8, 0, 0),
-            (LeftArm, 0, 0, -10), (RightArm, 0, 0, 10), (RightFoot, 0, 0, 0))
-        .Key(0.2f, (LeftUpLeg, -30, 0, 0), (LeftLeg, 15, 0, 0), (RightUpLeg, 20, 0, 0), (RightLeg, 40, 0, 0))
-        .Key(0.38f, (RightUpLeg, 45, 0, 0), (RightLeg, 100, 0, 0), (LeftUpLeg, -12, 0, 0), (LeftLeg, 20, 0, 0),
+        .Key(0f, StrikeStart)
+        .Key(0.2f, (LeftUpLeg, -30, 0, 0), (LeftLeg, 15, 0, 0), (RightUpLeg, 20, 0, 0), (RightLeg, 40, 0, 0), (LeftArm, 20, 0, -15), (RightArm, -20, 0, 15))
+        .Key(0.38f, (RightUpLeg, 45, 0, 0), (RightLeg, 100, 0, 0), (RightFoot, 25, 0, 0), (LeftUpLeg, -22, 0, 0), (LeftLeg, 16, 0, 0),
             (LeftArm, -25, 0, -55), (RightArm, 25, 0, 20), (Spine, 0, -12, 0))
-        .Key(CornerEvent, (RightUpLeg, -50, 0, 0), (RightLeg, 5, 0, 0), (RightFoot, 20, 25, 0), (Spine, 12, 8, 0))
-        .Key(0.65f, (RightUpLeg, -75, 0, 0), (RightLeg, 10, 0, 0))
-        .Key(1f, (Spine, 8, 0, 0), (LeftUpLeg, 0, 0, 0), (LeftLeg, 8, 0, 0), (RightUpLeg, 0, 0, 0), (RightLeg, 8, 0, 0),
-            (LeftArm, 0, 0, -8), (RightArm, 0, 0, 8), (RightFoot, 0, 0, 0))
-        .Hips(0f, 0f).Hips(0.38f, -0.05f).Hips(CornerEvent, -0.02f).Hips(1f, 0f)
+        .Key(CornerEvent, (RightUpLeg, -36, 0, -5), (RightLeg, 8, 0, 0), (RightFoot, 30, 15, 0), (LeftUpLeg, -16, 0, 0), (LeftLeg, 10, 0, 0),
+            (Spine, 12, 8, 0), (LeftArm, -20, 0, -50), (RightArm, 15, 0, 18))
+        .Key(0.65f, (RightUpLeg, -78, 0, 0), (RightLeg, 10, 0, 0), (RightFoot, 15, 5, 0))
+        .Key(0.85f, (RightUpLeg, -10, 0, 0), (RightLeg, 20, 0, 0), (RightFoot, 0, 0, 0), (LeftUpLeg, 8, 0, 0), (LeftLeg, 20, 0, 0))
+        .Key(1f, StrikeEnd)
+        .Hips(0f, 0f).Hips(0.2f, 0f, 0.08f).Hips(0.38f, -0.05f, 0.18f).Hips(CornerEvent, -0.05f, 0.26f).Hips(0.65f, -0.02f, 0.28f)
+        .Hips(0.85f, -0.02f, 0.12f).Hips(1f, 0f)
         .Event(CornerEvent, AnimEvents._eventCornerKick);
+
+    /// <summary>
+    /// The motion of an action state: the clip itself, or for passes and shots a blend by "BlendVal" between the
+    /// standing and the running reach (1 run and 2 sprint lead the ball farther; stand, walk, the foot carry and the
+    /// stance keep it close).
+    /// </summary>
+    public static Motion ActionMotion(ClipTable table)
+    {
+        (ClipTable? standing, ClipTable? running) = table.name switch
+        {
+            "Pass" => (Pass, PassRunning),
+            "Shot" => (ShotStanding, Shot),
+            _ => (null, null),
+        };
+        if (standing is null || running is null) return table.Build("");
+        AnimationClip near = standing.Build(""), far = running.Build("");
+        return new BlendTree(table.name + "Tree", AnimParams.BlendVal)
+            .Add(near, RunBlend.Stand)
+            .Add(far, RunBlend.Run)
+            .Add(far, RunBlend.Sprint)
+            .Add(near, RunBlend.Walk)
+            .Add(near, RunBlend.FootCarry)
+            .Add(near, RunBlend.Hover);
+    }
 
     public static readonly ClipTable ThrowIn = new ClipTable("ThrowIn", 1.0f, loop: false)
         .Key(0f, (LeftArm, -165, 0, -8), (RightArm, -165, 0, 8), (LeftForeArm, -40, 0, 0), (RightForeArm, -40, 0, 0), (Spine, -10, 0, 0),
@@ -243,11 +305,23 @@ public static class FootballerClips
         .Key(0.5f, (LeftArm, -130, 0, -35), (RightArm, -130, 0, 35), (LeftLeg, 40, 0, 0), (RightLeg, 40, 0, 0))
         .Hips(0f, 0f).Hips(0.5f, 0.2f);
 
+    /// <summary>"BlendVal" of the idle blend that shows <see cref="Sad"/> (between the idle variants and the stance).</summary>
+    public const float SadBlend = 5f;
+
+    /// <summary>After conceding: slumped, hands on the hips, head hanging and slowly shaking.</summary>
+    public static readonly ClipTable Sad = new ClipTable("Sad", 3.2f, loop: true)
+        .Key(0f, (Spine, 24, 0, 0), (Head, 32, 0, 0), (LeftArm, 18, 0, -36), (RightArm, 18, 0, 36), (LeftForeArm, -92, 0, 0), (RightForeArm, -92, 0, 0),
+            (LeftUpLeg, 0, 0, -4), (RightUpLeg, 0, 0, 4), (LeftLeg, 6, 0, 0), (RightLeg, 6, 0, 0))
+        .Key(0.25f, (Head, 34, 14, 0), (Spine, 26, 3, 0))
+        .Key(0.5f, (Head, 30, 0, 0), (Spine, 24, 0, 0))
+        .Key(0.75f, (Head, 34, -14, 0), (Spine, 26, -3, 0))
+        .Hips(0f, -0.02f).Hips(0.5f, -0.035f);
+
     /// <summary>Every table, for checks over all clips.</summary>
     public static IEnumerable<ClipTable> All =>
     [
         Idle1, Idle2, Idle3, Idle4, ThrowInHold, Stance, Walk, Run, Sprint, Carry,
-        Pass, Shot, CornerKick, ThrowIn, Slide, Header, Header2, Shield, StepBack, Wave,
-        Celebration0, Celebration1, Celebration2, Celebration3, Happy,
+        Pass, PassRunning, Shot, ShotStanding, CornerKick, ThrowIn, Slide, Header, Header2, Shield, StepBack, Wave,
+        Celebration0, Celebration1, Celebration2, Celebration3, Happy, Sad,
     ];
 }

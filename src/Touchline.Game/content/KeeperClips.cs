@@ -15,6 +15,8 @@ public static class KeeperClips
     public const float KickEvent2 = 0.62f;
     public const float LowDiveLanding = 0.5f;
     public const float HighDiveLanding = 0.6f;
+    /// <summary>How far ahead of the keeper's feet the ball lies on the goal-kick spot when he kicks it.</summary>
+    public const float GoalKickBallAhead = 0.4f;
 
     private static readonly BonePose[] Ready =
     [
@@ -132,11 +134,12 @@ public static class KeeperClips
         .Key(0.45f, (LeftUpLeg, -25, 0, 0), (LeftLeg, 15, 0, 0), (RightUpLeg, 20, 0, 0), (RightLeg, 60, 0, 0))
         .Key(0.52f, (RightUpLeg, 50, 0, 0), (RightLeg, 100, 0, 0), (LeftUpLeg, -12, 0, 0), (LeftLeg, 22, 0, 0),
             (LeftArm, -30, 0, -55), (RightArm, 30, 0, 20), (Spine, -5, -10, 0))
-        .Key(KickEvent, (RightUpLeg, -60, 0, 0), (RightLeg, 0, 0, 0), (RightFoot, 30, 0, 0), (Spine, 15, 8, 0))
-        .Key(0.75f, (RightUpLeg, -90, 0, 0), (RightLeg, 10, 0, 0))
+        // the boot sweeps through the ball at the bottom of its swing
+        .Key(KickEvent, (RightUpLeg, -14, 0, 0), (RightLeg, 2, 0, 0), (RightFoot, 0, 0, 0), (Spine, 12, 6, 0))
+        .Key(0.75f, (RightUpLeg, -90, 0, 0), (RightLeg, 10, 0, 0), (RightFoot, 25, 0, 0))
         .Key(1f, (Spine, 8, 0, 0), (LeftUpLeg, 0, 0, 0), (RightUpLeg, 0, 0, 0), (LeftLeg, 8, 0, 0), (RightLeg, 8, 0, 0),
             (LeftArm, 0, 0, -10), (RightArm, 0, 0, 10), (RightFoot, 0, 0, 0))
-        .Hips(0f, 0f).Hips(0.15f, -0.03f).Hips(0.3f, 0.02f).Hips(0.52f, -0.06f).Hips(0.75f, 0.05f).Hips(1f, 0f)
+        .Hips(0f, 0f).Hips(0.15f, -0.03f).Hips(0.3f, 0.02f).Hips(0.52f, -0.06f, -0.04f).Hips(KickEvent, 0f, -0.07f).Hips(0.75f, 0.05f).Hips(1f, 0f)
         .Event(KickEvent, AnimEvents.GoalKeeperKickEvent);
 
     /// <summary>"Blend" 2: the same run-up with a higher, swinging kick.</summary>
@@ -148,11 +151,11 @@ public static class KeeperClips
         .Key(0.45f, (LeftUpLeg, -25, 0, 0), (LeftLeg, 15, 0, 0), (RightUpLeg, 20, 0, 0), (RightLeg, 60, 0, 0))
         .Key(0.54f, (RightUpLeg, 55, 0, 0), (RightLeg, 110, 0, 0), (LeftUpLeg, -12, 0, 0), (LeftLeg, 22, 0, 0),
             (LeftArm, -50, 0, -60), (RightArm, 35, 0, 25), (Spine, -10, -15, 0))
-        .Key(KickEvent2, (RightUpLeg, -70, 0, 0), (RightLeg, 0, 0, 0), (RightFoot, 35, 0, 0), (Spine, 5, 10, 0))
-        .Key(0.75f, (RightUpLeg, -110, 0, 0), (RightLeg, 5, 0, 0), (Spine, -5, 0, 0))
+        .Key(KickEvent2, (RightUpLeg, -14, 0, 0), (RightLeg, 2, 0, 0), (RightFoot, 0, 0, 0), (Spine, 4, 8, 0))
+        .Key(0.75f, (RightUpLeg, -110, 0, 0), (RightLeg, 5, 0, 0), (RightFoot, 30, 0, 0), (Spine, -5, 0, 0))
         .Key(1f, (Spine, 8, 0, 0), (LeftUpLeg, 0, 0, 0), (RightUpLeg, 0, 0, 0), (LeftLeg, 8, 0, 0), (RightLeg, 8, 0, 0),
             (LeftArm, 0, 0, -10), (RightArm, 0, 0, 10), (RightFoot, 0, 0, 0))
-        .Hips(0f, 0f).Hips(0.15f, -0.03f).Hips(0.3f, 0.02f).Hips(0.54f, -0.07f).Hips(0.75f, 0.08f).Hips(1f, 0f)
+        .Hips(0f, 0f).Hips(0.15f, -0.03f).Hips(0.3f, 0.02f).Hips(0.54f, -0.07f, -0.04f).Hips(KickEvent2, 0f, -0.07f).Hips(0.75f, 0.08f).Hips(1f, 0f)
         .Event(KickEvent2, AnimEvents.GoalKeeperKickEvent2);
 
     /// <summary>"Blend" 0: the ball bowled out underarm.</summary>

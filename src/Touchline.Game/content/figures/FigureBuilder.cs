@@ -9,8 +9,8 @@ namespace Touchline.Game.content.figures;
 /// </summary>
 public static class FigureBuilder
 {
-    /// <summary>Size of the shadow under a standing figure.</summary>
-    public const float ShadowSize = 0.95f;
+    /// <summary>Size of the shadow under a standing figure (it shrinks a little with the hips' height).</summary>
+    public const float ShadowSize = 1.05f;
 
     /// <summary>
     /// Dresses <paramref name="root"/>: builds the bone tree first when the object has none (with the role's bone
@@ -22,12 +22,14 @@ public static class FigureBuilder
         if (root.transform.FindDeep(prefix + FigureRig.Hips) is null) FigureRig.Build(root.transform, prefix);
         FigureDress dress = root.GetComponent<FigureDress>() ?? root.AddComponent<FigureDress>();
         dress.Bind(look, detail, prefix);
-        if (shadow && root.GetComponent<BlobShadow>() is null)
+        // the shadow follows the body (a strike's lunge, a dive) rather than the figure's pivot
+        GameObject hips = root.transform.FindDeep(prefix + FigureRig.Hips)!.gameObject;
+        if (shadow && hips.GetComponent<BlobShadow>() is null)
         {
-            BlobShadow s = root.AddComponent<BlobShadow>();
+            BlobShadow s = hips.AddComponent<BlobShadow>();
             s.size = ShadowSize;
-            s.opacity = 0.5f;
-            s.fadeHeight = 3f;
+            s.opacity = 0.62f;
+            s.fadeHeight = 4f;
         }
         return dress;
     }

@@ -136,7 +136,8 @@ public sealed class ControllerContractTests
             foreach ((float _, string name) in t.events)
             {
                 int i = Array.IndexOf(strikes, name);
-                if (i >= 0) Assert.Equal(owners[i], t.name);
+                // a strike lives in its own action's clips (a pass or a shot comes in a standing and a running reach)
+                if (i >= 0) Assert.StartsWith(owners[i], t.name, StringComparison.Ordinal);
             }
         }
         // nothing ever jumps the match back to its kick-off from a clip

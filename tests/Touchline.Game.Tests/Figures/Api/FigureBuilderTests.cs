@@ -61,7 +61,8 @@ public sealed class FigureBuilderTests : IDisposable
         Assert.DoesNotContain(all, t => t.name == FigureRig.Hips);
         // dressed twice, still one renderer per part
         Assert.Equal(FigureParts.All.Length, go.GetComponentsInChildren<MeshRenderer>().Length);
-        Assert.Single(go.GetComponents<BlobShadow>());
+        Assert.Single(go.GetComponentsInChildren<BlobShadow>());
+        Assert.NotNull(go.transform.FindDeep("mixamorig:Hips")!.gameObject.GetComponent<BlobShadow>());
     }
 
     private static void Collect(Transform t, List<Transform> into)
