@@ -109,6 +109,7 @@ public static class ObjectiveOverlay
         modal.firstSelected = play;
         canvas.firstSelected = play;
 
+        canvas.gameObject.AddComponent<KickOffHold>();
         canvas.gameObject.AddComponent<CaptionTyper>(t =>
         {
             t.label = objective;

@@ -39,6 +39,17 @@ public sealed class ObjectiveOverlayTests : PresentationTest
     }
 
     [Fact]
+    public void A_pass_key_held_while_the_overlay_is_up_does_not_take_the_kick_off()
+    {
+        LoadMatch();
+        host.input.state.SetKey(KeyBindings.Get(MatchAction.Pass, BindingSlot.Key), true);
+        host.input.state.SetKey(KeyBindings.Get(MatchAction.Shoot, BindingSlot.Key), true);
+        Run(5f);
+        Assert.Equal(CoreGame.InGameState.PREPARE_TO_KICK_OFF, core.state);
+        Assert.Equal(0f, core.scorerTime!.timeMatch);
+    }
+
+    [Fact]
     public void Dismissing_the_overlay_lets_the_kick_off_be_taken_and_the_clock_run()
     {
         LoadMatch();
@@ -57,9 +68,9 @@ public sealed class ObjectiveOverlayTests : PresentationTest
         Assert.Equal(1f, Time.timeScale);
 
         // the user's kick-off, then open play with the clock running
-        host.input.state.SetKey(KeyCode.Z, true);
+        host.input.state.SetKey(KeyBindings.Get(MatchAction.Pass, BindingSlot.Key), true);
         Assert.True(host.RunUntil(() => core.state == CoreGame.InGameState.PLAYING, 600));
-        host.input.state.SetKey(KeyCode.Z, false);
+        host.input.state.SetKey(KeyBindings.Get(MatchAction.Pass, BindingSlot.Key), false);
         Run(2f);
         Assert.True(core.scorerTime!.timeMatch > 0f);
         Assert.True(core.GetComponent<Touchline.Game.controls.Camera_Script>()!.enabled);
