@@ -8,6 +8,9 @@ public sealed class MatchRecord
     public int goalKicks;
     public int throwIns;
     public int freeKicks;
+    /// <summary>Fouls called (slides taking the ball off the user's footballer) and opponents sent off.</summary>
+    public int fouls;
+    public int redCards;
     /// <summary>Saves by the user's keeper.</summary>
     public int ownKeeperSaves;
     /// <summary>Saves by the opponent's keeper.</summary>

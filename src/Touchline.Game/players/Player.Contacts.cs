@@ -77,7 +77,9 @@ public sealed partial class Player
         {
             // through the transform: the body takes it at the next step, not in the middle of the contact reports
             ball.transform.rotation = Quaternion.Identity;
+            GameObject? previousOwner = ball.owner;
             ball.owner = gameObject;
+            if (previousOwner != gameObject) CheckSlideFoul(previousOwner);
             if (!IsTraining && IsOpponent && state != Player_State.CORNER_KICK && state != Player_State.FREE_KICK_PLAYER)
             {
                 state = Player_State.OPONENT_ATTACK;

@@ -1,0 +1,24 @@
+using Touchline.Engine.Tweening;
+using Touchline.Engine.UI;
+
+namespace Touchline.Game.content.menus;
+
+/// <summary>"SubMenus/LoadingMenu": a spinning ball over the whole window while the next scene loads.</summary>
+public static class LoadingTemplate
+{
+    public static GameObject Build()
+    {
+        GameObject root = MenuKit.Root("LoadingMenu", MenuStyle.LoadingOrder, out Transform canvas);
+        Image shade = MenuKit.Backdrop(canvas, 1f);
+        shade.gameObject.AddComponent<Modal>();
+        Image ball = MenuKit.Icon(canvas, "Ball", MenuIcons.ball, 120f);
+        ball.Centre(0f, 40f);
+        Tween.RotateBy(ball.transform, new Vector3(0f, 0f, -360f), 1.2f).SetEase(Ease.Linear).SetLoops(-1).SetIgnoreTimeScale().SetLink(ball.gameObject);
+        Text label = MenuKit.Label(canvas, "Label", "LOADING", 40, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(500f, 50f));
+        label.Centre(0f, -60f);
+        Text tip = MenuKit.Label(canvas, "Tip", "Hold shoot longer for a harder shot", MenuStyle.BodySize, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: false,
+            box: new Vector2(900f, 34f));
+        tip.Centre(0f, -118f);
+        return root;
+    }
+}

@@ -1,0 +1,69 @@
+using Touchline.Engine.Hosting;
+using Touchline.Engine.Rendering;
+
+namespace Touchline.Game.content.menus;
+
+/// <summary>
+/// Registers every menu template under its resource path, and hands the registry the templates it gives out by
+/// reference (pause menu, statistics screen, free-kick dialog).
+/// </summary>
+public static class MenuTemplates
+{
+    private static bool s_registered;
+    private static readonly Action s_reset = () => s_registered = false;
+
+    /// <summary>Whether the templates are registered in this runtime.</summary>
+    public static bool registered => s_registered;
+
+    /// <summary>Registers the templates once per runtime (again after a reset of the runtime).</summary>
+    public static void RegisterAll()
+    {
+        EngineRuntime.AddReset(s_reset);
+        if (s_registered) return;
+        s_registered = true;
+        art.GameArt.RegisterAll();
+
+        Resources.Register<Sprite>(MenuSprites.BtnOn, () => MenuIcons.switchOn);
+        Resources.Register<Sprite>(MenuSprites.BtnOff, () => MenuIcons.switchOff);
+
+        // the main menu and its bar
+        Resources.RegisterTemplate(MenuPaths.MainMenu, MainMenuTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.HeaderBar, HeaderBarTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.SettingsMenu, SettingsTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.TutorialMenu, TutorialTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.LoadingMenu, LoadingTemplate.Build);
+
+        // the match set-up
+        Resources.RegisterTemplate(MenuPaths.TeamSelectMenu, TeamSelectTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.SelectionMenu, SelectionTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.StadiumSelectMenu, StadiumSelectTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.VersusMenu, VersusTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.StoreMenu, StoreTemplate.Build);
+
+        // dialogs
+        Resources.RegisterTemplate(MenuPaths.AlertDialog, DialogTemplates.Alert);
+        Resources.RegisterTemplate(MenuPaths.CoinsAlertDialog, DialogTemplates.CoinsAlert);
+        Resources.RegisterTemplate(MenuPaths.Toast, DialogTemplates.Toast);
+        Resources.RegisterTemplate(MenuPaths.FreeKickDialog, DialogTemplates.FreeKick);
+        Resources.RegisterTemplate(MenuPaths.HalfTimeMenu, DialogTemplates.HalfTime);
+        Resources.RegisterTemplate(MenuPaths.PauseMenu, PauseTemplate.Build);
+
+        // the match's end
+        Resources.RegisterTemplate(MenuPaths.SummaryMenu, SummaryTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.MatchEndMenu_Quick, MatchEndTemplates.Quick);
+        Resources.RegisterTemplate(MenuPaths.VictoryMenu, MatchEndTemplates.Victory);
+        Resources.RegisterTemplate(MenuPaths.LostMenu, MatchEndTemplates.Lost);
+
+        // screens whose own features come later
+        PlaceholderTemplates.RegisterAll();
+    }
+
+    /// <summary>Fills the registry's template fields that are still empty (when the templates are registered).</summary>
+    public static void Fill(InstantiateMenuManager registry)
+    {
+        if (!s_registered) return;
+        registry.pauseMenu ??= Resources.Load<Prefab>(MenuPaths.PauseMenu);
+        registry.summaryMenu ??= Resources.Load<Prefab>(MenuPaths.SummaryMenu);
+        registry.FreeKickDialog ??= Resources.Load<Prefab>(MenuPaths.FreeKickDialog);
+    }
+}

@@ -1,0 +1,79 @@
+using Touchline.Engine.Rendering;
+using Touchline.Engine.UI;
+
+namespace Touchline.Game.content.menus;
+
+/// <summary>"Menus/SelectionMenu": four mode cards (the two competitions with padlock and price until bought), the penalty shoot-out, and the bottom row.</summary>
+public static class SelectionTemplate
+{
+    public static readonly Vector2 CardSize = new(258f, 262f);
+
+    public static GameObject Build()
+    {
+        GameObject root = MenuKit.Root("SelectionMenu", MenuStyle.ScreenOrder, out Transform canvas, MenuTags.SelectionMenu);
+        root.AddComponent<MenuScreen>();
+        SelectionMenuListener listener = root.AddComponent<SelectionMenuListener>();
+        root.AddComponent<MenuBackHandler>(h => h.back = listener.BackButtonClicked);
+        MenuKit.Backdrop(canvas);
+        MenuKit.Title(canvas, "CHOOSE A MODE");
+
+        RectTransform items = UIFactory.CreateRect(canvas, "MenuItems", new Vector2(1200f, 300f));
+        items.Place(new Vector2(0.5f, 0.5f), new Vector2(1200f, 300f), new Vector2(0f, 58f));
+        listener.menuItemsWidget = items.gameObject;
+        Transform c = items.transform;
+
+        Button quick = ModeCard(c, "QuickMatchButton", "QUICK MATCH", "ONE MATCH", MenuIcons.ball, Color.white, -408f, listener.OpenQucikGame);
+        ModeCard(c, "KnockoutButton", "KNOCKOUT", "3-ROUND CUP", MenuIcons.trophy, MenuStyle.Gold, -136f, listener.OpenKnockout);
+        listener.knockoutLock = Padlock(c, "KnockoutLock", -136f, GameConstants.coinsToUnlockKnockOut);
+        ModeCard(c, "TournamentButton", "TOURNAMENT", "9-MATCH LEAGUE", MenuIcons.star, MenuStyle.Gold, 136f, listener.Opentournament);
+        listener.tournamentLock = Padlock(c, "TournamentLock", 136f, GameConstants.coinsToUnlockTournament);
+        ModeCard(c, "TrainingButton", "TRAINING", "PRACTICE MATCH", MenuIcons.cone, Color.FromHex("#FF8A3D"), 408f, listener.OpenTraningMatch);
+
+        Button penalty = MenuKit.Button(canvas, "PenaltyButton", "PENALTY SHOOT-OUT", ButtonKind.Secondary, new Vector2(440f, 66f),
+            listener.penaltyButtonClicked, MenuIcons.ball, 26);
+        penalty.Centre(0f, -148f);
+
+        MenuKit.BottomButton(canvas, "BackButton", "BACK", ButtonKind.Neutral, -450f, listener.BackButtonClicked, MenuIcons.chevronLeft, 220f);
+        MenuKit.BottomButton(canvas, "RateButton", "RATE US", ButtonKind.Gold, -150f, listener.OpenRateUsDialog, MenuIcons.star, 220f);
+        MenuKit.BottomButton(canvas, "StoreButton", "STORE", ButtonKind.Secondary, 150f, listener.openStoreMenu, MenuIcons.cart, 220f);
+        Button watch = MenuKit.BottomButton(canvas, "WatchAdButton", "FREE COINS", ButtonKind.Gold, 450f, listener.watchAd, MenuIcons.coin, 220f);
+        listener.watchAdButton = watch.gameObject;
+
+        root.GetComponent<Canvas>()!.firstSelected = quick;
+        return root;
+    }
+
+    /// <summary>A mode card: a big button with an icon, the mode's name and a line under it.</summary>
+    private static Button ModeCard(Transform parent, string name, string title, string sub, Sprite icon, Color iconColor, float x, Action onClick)
+    {
+        Button card = MenuKit.Button(parent, name, "", ButtonKind.Secondary, CardSize, onClick);
+        card.GetComponent<Image>()!.color = MenuStyle.Row;
+        card.Centre(x, 0f);
+        Transform t = card.transform;
+        Image disc = UIFactory.CreateImage(t, "IconDisc", MenuStyle.PanelDeep, UISkin.circle);
+        disc.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120f, 120f), new Vector2(0f, -22f));
+        disc.raycastTarget = false;
+        Image ic = MenuKit.Icon(disc.transform, "Icon", icon, 82f, iconColor);
+        ic.Centre(0f, 0f);
+        Text label = MenuKit.FitLabel(t, "Name", title, 30, new Vector2(CardSize.X - 24f, 40f));
+        label.At(0.5f, 0f, 0f, 66f);
+        Text line = MenuKit.FitLabel(t, "Sub", sub, MenuStyle.SmallSize, new Vector2(CardSize.X - 24f, 26f), MenuStyle.TextDim);
+        line.At(0.5f, 0f, 0f, 36f);
+        return card;
+    }
+
+    /// <summary>A padlock with the price over a locked card; removing it shows the mode as bought.</summary>
+    private static GameObject Padlock(Transform parent, string name, float x, int price)
+    {
+        Image shade = UIFactory.CreateImage(parent, name, MenuStyle.Night with { a = 0.55f }, UISkin.roundedRect, ImageType.Sliced);
+        shade.rectTransform.sizeDelta = CardSize;
+        shade.Centre(x, 0f);
+        shade.raycastTarget = false;
+        Image lockIcon = MenuKit.Icon(shade.transform, "Padlock", MenuIcons.padlock, 84f, Color.white);
+        lockIcon.Centre(0f, 50f);
+        Text cost = MenuKit.CoinPill(shade.transform, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(140f, 46f), out Image pill);
+        pill.Centre(0f, -10f);
+        _ = cost;
+        return shade.gameObject;
+    }
+}

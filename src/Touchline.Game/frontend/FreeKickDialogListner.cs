@@ -1,0 +1,106 @@
+namespace Touchline.Game.frontend;
+
+/// <summary>
+/// The referee's decision after a foul on the user's footballer: a free kick, a red card for the opponent, or play
+/// on. Time stands still while the dialog is open.
+/// </summary>
+public sealed class FreeKickDialogListner : Behaviour
+{
+    /// <summary>An opponent is sent off only while more than this many of his team-mates are still on the pitch.</summary>
+    public const int FewestOpponentsLeft = 2;
+
+    public CoreGame? coreGame;
+    /// <summary>The red-card button, hidden when the opponent has too few footballers left to send one off.</summary>
+    public GameObject? redCardButton;
+
+    /// <summary>The open dialog, if any (the bot at the controls reads it).</summary>
+    public static FreeKickDialogListner? open { get; private set; }
+
+    protected override void Awake() => open = this;
+
+    protected override void Start()
+    {
+        coreGame ??= CoreGame.inGame;
+        Time.timeScale = 0f;
+        redCardButton?.SetActive(CanSendOff());
+    }
+
+    public void FreeKickButtonPressed()
+    {
+        GameObject? last = Ball.share?.lastBallOwner;
+        Player? p = last?.GetComponent<Player>();
+        float t = p is null ? 0f : p.animationState.normalizedTime;
+        if (t < 0.5f)
+        {
+            Log.Info("animationState.normalizedTime " + t.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Info("free kick button pressed ");
+            if (coreGame is not null) coreGame.state = CoreGame.InGameState.FREE_KICK;
+        }
+        Close();
+    }
+
+    /// <summary>
+    /// The opponent who touched the ball last is sent off and the ball goes to the opponents' second kick-off
+    /// footballer. When the ball has since come back to the user's side, the card goes to the footballer who fouled.
+    /// </summary>
+    public void RedCardButtonClicked()
+    {
+        CoreGame? core = coreGame;
+        if (core is not null)
+        {
+            Log.Info("Last touch of the opponent " + (core.lastTouched is null ? "null" : core.lastTouched.name));
+            GameObject? off = SentOff(core);
+            if (off is not null && CanSendOff())
+            {
+                off.SetActive(false);
+                core.record.redCards++;
+                Ball? ball = Ball.share;
+                GameObject? taker = BallTakerAfterCard(core, off);
+                if (ball is not null && taker is not null) ball.owner = taker;
+            }
+        }
+        Close();
+    }
+
+    public void closeButtonClicked() => Close();
+
+    private void Close()
+    {
+        Time.timeScale = 1f;
+        Destroy(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (open == this) open = null;
+    }
+
+    private static GameObject? SentOff(CoreGame core)
+    {
+        GameObject? last = core.lastTouched;
+        if (last is not null && last.activeInHierarchy && last.CompareTag(Tags.OponentTeam)) return last;
+        GameObject? fouler = core.foulingOpponent;
+        return fouler is not null && fouler.activeInHierarchy ? fouler : null;
+    }
+
+    /// <summary>The opponents' second kick-off footballer, or the first other opponent still on the pitch.</summary>
+    private static GameObject? BallTakerAfterCard(CoreGame core, GameObject sentOff)
+    {
+        GameObject? chosen = core.passed_opponent is null ? null : core.passed_opponent.gameObject;
+        if (chosen is not null && chosen != sentOff && chosen.activeInHierarchy) return chosen;
+        foreach (GameObject o in core.opponents)
+        {
+            if (o is not null && o != sentOff && o.activeInHierarchy) return o;
+        }
+        return null;
+    }
+
+    private bool CanSendOff()
+    {
+        CoreGame? core = coreGame;
+        if (core is null) return false;
+        int active = 0;
+        foreach (GameObject o in core.opponents) if (o is not null && o.activeInHierarchy) active++;
+        return active > FewestOpponentsLeft;
+    }
+}

@@ -1,0 +1,93 @@
+using Touchline.Engine.Storage;
+using Touchline.Engine.Tweening;
+
+namespace Touchline.Game.frontend;
+
+/// <summary>
+/// The main menu: play, store, achievements, stadiums, settings, more games, rate. The back command (Esc, gamepad B)
+/// quits the game from here. The screens of the match set-up derive from it and keep its shared handlers.
+/// </summary>
+public class MainMenuListener : Behaviour
+{
+    public GameObject? moreGamesButton;
+    public GameObject? storeButton;
+    public GameObject? leaderboardButton;
+
+    /// <summary>
+    /// Address of the game's page in the platform store, used by the rate button. Empty: this build has no store
+    /// page, so rating only records that the user has rated.
+    /// </summary>
+    public static string storePageAddress = "";
+
+    /// <summary>Shown when the rate button has no store page to open.</summary>
+    public const string ThanksText = "Thank you for playing Touchline!";
+
+    protected override void Start()
+    {
+        AdPlacements.ShowBanner(1);
+        GameConstants.loadMySelectedTeam();
+        Time.timeScale = 1f;
+        if (moreGamesButton is not null)
+        {
+            // the more-games offer comes from the ad layer: without it the button has nothing to open
+            moreGamesButton.SetActive(AdPlacements.Controller is not null);
+            Tween.ScaleFrom(moreGamesButton.transform, new Vector3(2f), 1f).SetEase(Ease.OutBounce).SetIgnoreTimeScale().SetLink(moreGamesButton);
+        }
+        leaderboardButton?.SetActive(false);
+    }
+
+    /// <summary>The back command on the main menu: the game quits.</summary>
+    public void QuitGame()
+    {
+        Log.Info("Quit from the main menu");
+        Application.Quit();
+    }
+
+    public void PlayButtonClicked()
+    {
+        bool noTeam = GameConstants.mySelectedTeam.Length == 0;
+        MenuManager.previousState = MenuState.MAIN_MENU;
+        MenuManager.state = noTeam ? MenuState.TEAM_SELECTION_MENU : MenuState.SELECTION_MENU;
+        MenuManager.Replace(gameObject, noTeam ? MenuPaths.TeamSelectMenu : MenuPaths.SelectionMenu);
+    }
+
+    public void StoreButtonClicked()
+    {
+        MenuManager.previousState = MenuState.MAIN_MENU;
+        MenuManager.state = MenuState.STORE_MENU;
+        MenuManager.Replace(gameObject, MenuPaths.StoreMenu);
+    }
+
+    public void openPlayersAchievementMenu()
+    {
+        MenuManager.previousState = MenuState.MAIN_MENU;
+        MenuManager.state = MenuState.ACHIEVEMENT_MENU;
+        MenuManager.Replace(gameObject, MenuPaths.PlayerAchievementsMenu);
+    }
+
+    public void openStadiumSelectionMenu()
+    {
+        MenuManager.previousState = MenuState.MAIN_MENU;
+        MenuManager.state = MenuState.STADIUM_SELECTION_MENU;
+        MenuManager.Replace(gameObject, MenuPaths.StadiumSelectMenu);
+    }
+
+    /// <summary>The settings overlay opens over the main menu, which stays.</summary>
+    public void SettingsButtonClicked() => MenuManager.Open(MenuPaths.SettingsMenu);
+
+    public void MoreGamesButtonClicked() => AdPlacements.Request(AdPlacements.OnMoreGames);
+
+    public void RateUsButtonClicked()
+    {
+        ControllerScript.userHasRatedApp();
+        if (storePageAddress.Length > 0) Application.OpenURL(storePageAddress);
+        else ToastDialogManager.Show(ThanksText);
+    }
+
+    /// <summary>Erases the whole profile (every key of the store). Its button is hidden.</summary>
+    public void LeaderboardButtonClicked()
+    {
+        PreferenceStore.DeleteAll();
+        PreferenceStore.Save();
+    }
+}

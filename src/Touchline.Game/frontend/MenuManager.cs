@@ -1,0 +1,99 @@
+using Touchline.Engine.Hosting;
+using Touchline.Engine.Tweening;
+using Touchline.Engine.UI;
+
+namespace Touchline.Game.frontend;
+
+/// <summary>
+/// The menu scene's manager and the front end's navigation state. <see cref="state"/> names the screen shown (or
+/// <see cref="MenuState.HUD_MENU"/> while a match runs) and <see cref="previousState"/> the one to go back to; both
+/// survive scene loads, so the menu scene reopens the right screen when it starts.
+/// </summary>
+public sealed class MenuManager : Behaviour
+{
+    public static MenuState state = MenuState.MAIN_MENU;
+    public static MenuState previousState = MenuState.MAIN_MENU;
+
+    /// <summary>How far below its place an animated widget starts, in reference pixels.</summary>
+    public const float AppearRise = 360f;
+
+    private static readonly Action s_reset = Reset;
+
+    static MenuManager() => EngineRuntime.AddReset(s_reset);
+
+    /// <summary>Menu scene start: the user's team, the ad placement, the first screen, the menu music.</summary>
+    protected override void Start()
+    {
+        GameConstants.loadMySelectedTeam();
+        if (AdPlacements.Controller is not null)
+        {
+            string placement = AdPlacements.OnMainMenu;
+            if (GameConstants.isfirstTime)
+            {
+                GameConstants.isfirstTime = false;
+                placement = AdPlacements.OnBecomeActive;
+            }
+            AdPlacements.Request(placement);
+        }
+        string? first = FirstScreen(state, GameModeManager.mode);
+        if (first is not null) Open(first);
+        if (ControllerScript.isSoundOn()) ControllerScript.playMenuBackgroundSound?.Invoke();
+    }
+
+    /// <summary>The screen the menu scene opens for a state (and, for the versus state, the game mode).</summary>
+    public static string? FirstScreen(MenuState s, GameMode mode) => s switch
+    {
+        MenuState.KNOCKOUT_MENU => MenuPaths.KnockoutLevelsMenu,
+        MenuState.TOURNAMENT_MENU => MenuPaths.TournamentLevelsMenu,
+        MenuState.VERSUS_MENU => mode switch
+        {
+            GameMode.KNOCKOUT => MenuPaths.KnockoutLevelsMenu,
+            GameMode.QUICK_MATCH => MenuPaths.TeamSelectMenu,
+            _ => null,
+        },
+        _ => MenuPaths.MainMenu,
+    };
+
+    /// <summary>Creates a menu template by its resource path; null (logged) when there is none.</summary>
+    public static GameObject? Open(string path)
+    {
+        GameObject? go = EngineObject.Instantiate(path);
+        if (go is null) Log.Error("No menu template at " + path);
+        return go;
+    }
+
+    /// <summary>Leaves one screen for another: creates the next, then destroys the screen's root.</summary>
+    public static GameObject? Replace(GameObject current, string next)
+    {
+        GameObject? go = Open(next);
+        Destroy(current);
+        return go;
+    }
+
+    /// <summary>Animates a widget in: it grows from nothing over 0.7 s and rises into place over 0.3 s.</summary>
+    public static void setVisibleAnimated(GameObject? widget)
+    {
+        if (widget is null) return;
+        Transform t = widget.transform;
+        Tween.ScaleFrom(t, Vector3.Zero, 0.7f).SetEase(Ease.OutBack).SetIgnoreTimeScale().SetLink(widget);
+        RectTransform? rt = widget.GetComponent<RectTransform>();
+        if (rt is not null)
+        {
+            Tween.MoveAnchoredFrom(rt, rt.anchoredPosition - new Vector2(0f, AppearRise), 0.3f)
+                .SetEase(Ease.OutCubic).SetIgnoreTimeScale().SetLink(widget);
+        }
+    }
+
+    /// <summary>Loads a scene in the background under the loading overlay.</summary>
+    public static void LoadWithOverlay(string scene)
+    {
+        Open(MenuPaths.LoadingMenu);
+        SceneManager.LoadSceneAsync(scene);
+    }
+
+    public static void Reset()
+    {
+        state = MenuState.MAIN_MENU;
+        previousState = MenuState.MAIN_MENU;
+    }
+}

@@ -1,0 +1,120 @@
+using Touchline.Engine.Rendering;
+
+namespace Touchline.Game.frontend;
+
+/// <summary>
+/// The main menu's footballer, whose kit cycles through teams: every five seconds a second figure wearing the next
+/// team's kit walks in from behind while the front one fades out, then the front one fades back in wearing that kit.
+/// </summary>
+public sealed class MenuPlayerFadeControl : Behaviour, IUpdate
+{
+    public const float periodTimeFade = 5.0f;
+    /// <summary>Kit textures are "Textures/player_" + team name + "_texture".</summary>
+    public const string KitTexturePrefix = "Textures/player_";
+    public const string KitTextureSuffix = "_texture";
+
+    public GameObject? backGuy;
+    public float timeToFade;
+    public Material? matCarne, matTraje, matCarneBack, matTrajeBack;
+    public float alpha = 1f;
+    public string[] teamNames = ["Argentina", "EEUU", "England", "France", "Germany", "Italy", "Spain", "Brazil"];
+    public int indexTeam = 1;
+    public bool onlyOneTick = true;
+
+    protected override void Start()
+    {
+        FigureMaterials(gameObject, out Material? kit, out Material? skin);
+        matTraje ??= kit;
+        matCarne ??= skin;
+        if (backGuy is null) return;
+        PlaceBackGuy();
+        FigureMaterials(backGuy, out Material? backKit, out Material? backSkin);
+        matTrajeBack ??= backKit;
+        matCarneBack ??= backSkin;
+        SetTransparent(matTrajeBack, 0f);
+        SetTransparent(matCarneBack, 0f);
+    }
+
+    /// <summary>The first two materials used below an object: the kit's, then the skin's.</summary>
+    public static void FigureMaterials(GameObject root, out Material? kit, out Material? skin)
+    {
+        kit = null;
+        skin = null;
+        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            Material? m = r.sharedMaterial;
+            if (m is null) continue;
+            if (kit is null) kit = m;
+            else if (skin is null && !ReferenceEquals(m, kit)) { skin = m; break; }
+        }
+    }
+
+    public void Update()
+    {
+        float dt = Time.deltaTime;
+        timeToFade += dt;
+        if (timeToFade > 3f && timeToFade < 4f)
+        {
+            if (matTrajeBack is not null) matTrajeBack.mainTexture = KitTexture();
+            SetTransparent(matTraje, alpha);
+            SetTransparent(matCarne, alpha);
+            alpha = MathF.Max(0f, alpha - dt);
+            if (backGuy is not null) backGuy.transform.position += backGuy.transform.forward * dt;
+            SetTransparent(matTrajeBack, 1f - alpha);
+            SetTransparent(matCarneBack, 1f - alpha);
+        }
+        if (timeToFade > 4f)
+        {
+            if (onlyOneTick)
+            {
+                onlyOneTick = false;
+                if (matTraje is not null) matTraje.mainTexture = KitTexture();
+            }
+            SetTransparent(matTraje, alpha);
+            SetTransparent(matCarne, alpha);
+            alpha = MathF.Min(1f, alpha + dt);
+        }
+        if (timeToFade > periodTimeFade)
+        {
+            SetOpaque(matTraje);
+            SetOpaque(matCarne);
+            alpha = 1f;
+            timeToFade = 0f;
+            onlyOneTick = true;
+            indexTeam++;
+            if (indexTeam >= teamNames.Length) indexTeam = 0;
+            PlaceBackGuy();
+            SetTransparent(matTrajeBack, 0f);
+            SetTransparent(matCarneBack, 0f);
+        }
+    }
+
+    /// <summary>The kit texture of the team at <see cref="indexTeam"/>.</summary>
+    public Texture2D? KitTexture()
+    {
+        if (teamNames.Length == 0) return null;
+        string name = teamNames[Math.Clamp(indexTeam, 0, teamNames.Length - 1)];
+        return Resources.Load<Texture2D>(KitTexturePrefix + name + KitTextureSuffix);
+    }
+
+    private void PlaceBackGuy()
+    {
+        if (backGuy is null) return;
+        backGuy.transform.position = transform.position - transform.forward;
+        backGuy.transform.rotation = transform.rotation;
+    }
+
+    private static void SetTransparent(Material? m, float a)
+    {
+        if (m is null) return;
+        m.renderMode = RenderMode.Transparent;
+        m.color = m.color with { a = Math.Clamp(a, 0f, 1f) };
+    }
+
+    private static void SetOpaque(Material? m)
+    {
+        if (m is null) return;
+        m.renderMode = RenderMode.Opaque;
+        m.color = m.color with { a = 1f };
+    }
+}

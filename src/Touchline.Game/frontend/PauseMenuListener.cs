@@ -1,0 +1,93 @@
+using Touchline.Engine.UI;
+
+namespace Touchline.Game.frontend;
+
+/// <summary>
+/// The pause menu of the match and of the penalty mode: time stops while it is open; resume, the sound switch,
+/// end the match and restart it.
+/// </summary>
+public sealed class PauseMenuListener : Behaviour
+{
+    public const string EndLogLine = "onclick Event recieved in button listener";
+
+    public GameObject? mobileJoystick;
+    public GameObject? HUD;
+    public Image? musicStatus;
+
+    private static bool InPenaltyScene => SceneManager.GetActiveScene().name == MenuPaths.PenaltyScene;
+
+    protected override void Start()
+    {
+        ControllerScript.playMenuBackgroundSound?.Invoke();
+        mobileJoystick = GameObject.FindWithTag(MenuTags.MobileJoystick);
+        mobileJoystick?.SetActive(false);
+        HUD = GameObject.FindWithTag(Tags.HUD);
+        HUD?.SetActive(false);
+        Time.timeScale = 0f;
+        MenuSprites.SetSwitch(musicStatus, ControllerScript.isSoundOn());
+    }
+
+    public void ResumeButtonClicked()
+    {
+        AdPlacements.HideBanner(1);
+        Time.timeScale = 1f;
+        mobileJoystick?.SetActive(true);
+        HUD?.SetActive(true);
+        ControllerScript.stopMenuBackgroundSound?.Invoke();
+        ControllerScript.playMatchBackgroundSound?.Invoke();
+        Destroy(gameObject);
+    }
+
+    public void MusicStatus()
+    {
+        bool on = !MenuSprites.IsOn(musicStatus);
+        MenuSprites.SetSwitch(musicStatus, on);
+        ControllerScript.toggleSoundOnOff(on ? 1 : 0);
+    }
+
+    public void EndMatchButtonClicked()
+    {
+        if (InPenaltyScene)
+        {
+            MenuManager.state = MenuState.MAIN_MENU;
+            SceneManager.LoadScene(MenuPaths.MainMenuScene);
+            return;
+        }
+        ControllerScript.recordAMatchComplete();
+        switch (GameModeManager.mode)
+        {
+            case GameMode.QUICK_MATCH:
+            case GameMode.TRAINING:
+                Time.timeScale = 1f;
+                mobileJoystick?.SetActive(true);
+                MenuManager.state = MenuState.MAIN_MENU;
+                SceneManager.LoadScene(MenuPaths.MainMenuScene);
+                break;
+            case GameMode.KNOCKOUT:
+                Log.Info(EndLogLine);
+                GameConstants.SaveKnockoutStaticVariablesValue();
+                MenuManager.state = MenuState.MAIN_MENU;
+                SceneManager.LoadScene(MenuPaths.MainMenuScene);
+                break;
+            case GameMode.TOURNAMENT:
+                Log.Info(EndLogLine);
+                GameConstants.SavetournamentStaticVariablesValue();
+                MenuManager.state = MenuState.MAIN_MENU;
+                SceneManager.LoadScene(MenuPaths.MainMenuScene);
+                break;
+        }
+    }
+
+    public void RestartButtonClicked()
+    {
+        Time.timeScale = 1f;
+        if (InPenaltyScene)
+        {
+            MenuManager.LoadWithOverlay(MenuPaths.PenaltyScene);
+            return;
+        }
+        mobileJoystick?.SetActive(true);
+        ControllerScript.recordAMatchComplete();
+        ControllerScript.LoadGamePlayScene();
+    }
+}

@@ -1,0 +1,165 @@
+using Touchline.Engine.Storage;
+using Touchline.Engine.Tweening;
+using Touchline.Engine.UI;
+
+namespace Touchline.Game.progress;
+
+/// <summary>
+/// The team screen: a big flag with arrows through the team list, a slider of every flag, next and back. A change of
+/// the saved team asks first, since it resets the saved knockout and tournament.
+/// </summary>
+public sealed class TeamSelectionMenuListener : MainMenuListener
+{
+    public const string DefaultTeam = "CHN";
+    public const string ChangeTeamQuestion = "knockouts, tournaments will be reset. ? ";
+
+    public Image? team1Logo;
+    public int indexOfTeam1;
+    public string[] arrayOfTeamLogo = [];
+    public string prevSelectedTeam = "";
+    public Text? teamName;
+    /// <summary>The full name of the team shown, under its code.</summary>
+    public Text? teamFullName;
+
+    private Action? _confirm;
+
+    protected override void Awake() => _confirm = AlertDialogConfirmButtonClicked;
+
+    protected override void Start()
+    {
+        ShowTeam(DefaultTeam);
+        GameConstants.mySelectedTeam = DefaultTeam;
+        GameConstants.loadMySelectedTeam();
+        if (GameConstants.mySelectedTeam.Length == 0)
+        {
+            GameConstants.mySelectedTeam = DefaultTeam;
+            GameConstants.saveMySelectedTeam();
+            PreferenceStore.Save();
+        }
+        prevSelectedTeam = GameConstants.mySelectedTeam;
+        arrayOfTeamLogo = ControllerScript.getArrayOfTeams();
+        // the arrows start from the team shown, and the label names it
+        indexOfTeam1 = Math.Max(0, Array.IndexOf(arrayOfTeamLogo, GameConstants.mySelectedTeam));
+        ShowTeam(GameConstants.mySelectedTeam);
+    }
+
+    /// <summary>The code the flag shows.</summary>
+    public string shownTeam => MenuSprites.FlagCode(team1Logo);
+
+    public void downArrowClicked()
+    {
+        if (arrayOfTeamLogo.Length == 0) return;
+        indexOfTeam1 = indexOfTeam1 + 1 >= arrayOfTeamLogo.Length ? 0 : indexOfTeam1 + 1;
+        string code = arrayOfTeamLogo[indexOfTeam1];
+        ShowTeam(code);
+        GameConstants.mySelectedTeam = code;
+        PopFlag(bounce: false);
+        GameConstants.loadMySelectedTeam();
+    }
+
+    public void upArrowClicked()
+    {
+        if (arrayOfTeamLogo.Length == 0) return;
+        indexOfTeam1 = indexOfTeam1 - 1 < 0 ? arrayOfTeamLogo.Length - 1 : indexOfTeam1 - 1;
+        string code = arrayOfTeamLogo[indexOfTeam1];
+        ShowTeam(code);
+        GameConstants.mySelectedTeam = code;
+        PopFlag(bounce: true);
+    }
+
+    /// <summary>A flag of the slider: the team named by the flag object's name.</summary>
+    public void sliderFlagButtonClicked(GameObject flag)
+    {
+        string code = flag.name;
+        ShowTeam(code);
+        GameConstants.mySelectedTeam = code;
+        int i = Array.IndexOf(arrayOfTeamLogo, code);
+        if (i >= 0) indexOfTeam1 = i;
+    }
+
+    public void nextButtonClicked()
+    {
+        GameConstants.mySelectedTeam = shownTeam;
+        if (prevSelectedTeam.Length == 0)
+        {
+            Save();
+            OpenModeSelection();
+        }
+        else if (prevSelectedTeam != GameConstants.mySelectedTeam)
+        {
+            AlertDialogManager.Ask(ChangeTeamQuestion, closeButton: true, _confirm!);
+        }
+        else
+        {
+            OpenModeSelection();
+        }
+    }
+
+    /// <summary>The change of team confirmed: it is saved and both competitions start over.</summary>
+    public void AlertDialogConfirmButtonClicked()
+    {
+        Save();
+        GameConstants.KnockoutQuitAndResetStaticVariables();
+        GameConstants.tournamentQuitAndResetStaticVariables();
+        PreferenceStore.Save();
+        OpenModeSelection();
+    }
+
+    /// <summary>Leaves without confirming, to where the screen was opened from.</summary>
+    public void backButtonClicked(int backButton)
+    {
+        _ = backButton;
+        switch (MenuManager.previousState)
+        {
+            case MenuState.SETTING_MENU:
+                MenuManager.Open(MenuPaths.SettingsMenu);
+                MenuManager.Open(MenuPaths.MainMenu);
+                break;
+            case MenuState.MAIN_MENU:
+                MenuManager.Open(MenuPaths.MainMenu);
+                break;
+            default:
+                MenuManager.Open(MenuPaths.SelectionMenu);
+                break;
+        }
+        Destroy(gameObject);
+    }
+
+    public void backButtonClicked() => backButtonClicked(0);
+
+    private void OpenModeSelection()
+    {
+        MenuManager.Open(MenuPaths.SelectionMenu);
+        MenuManager.previousState = MenuManager.state;
+        MenuManager.state = MenuState.SELECTION_MENU;
+        Destroy(gameObject);
+    }
+
+    private static void Save()
+    {
+        GameConstants.saveMySelectedTeam();
+        PreferenceStore.Save();
+    }
+
+    private void ShowTeam(string code)
+    {
+        MenuSprites.ShowFlag(team1Logo, code);
+        if (teamName is not null) teamName.text = code;
+        if (teamFullName is not null) teamFullName.text = Touchline.Game.content.menus.TeamNames.Of(code);
+    }
+
+    private void PopFlag(bool bounce)
+    {
+        if (team1Logo is null) return;
+        Transform t = team1Logo.transform.parent ?? team1Logo.transform;
+        Tween.Kill(t);
+        t.localScale = Vector3.One;
+        Tween.ScaleFrom(t, Vector3.Zero, 0.05f).SetEase(bounce ? Ease.OutBounce : Ease.Linear).SetIgnoreTimeScale().SetLink(t.gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        HeaderBarListener.Find()?.updateCoins();
+        if (_confirm is not null) AlertDialogManager.Unsubscribe(_confirm);
+    }
+}
