@@ -34,6 +34,17 @@ public static class ScreenshotCommand
         string start = GameBoot.Prepare(options);
         string scene = options.Get("--scene") ?? start;
         if (!SceneManager.IsRegistered(scene)) return Fail("unknown scene: " + scene, 2);
+        // a match shown on its own is a quick match between the profile's team and a fixed opponent
+        if (scene == Touchline.Game.content.FootballMatchScene.SceneName || scene == Touchline.Game.content.GameContent.CutSceneName)
+        {
+            Touchline.Game.content.GameContent.PrepareQuickMatch();
+        }
+        string? menu = options.Get("--menu");
+        if (menu is not null && !Resources.Exists<Prefab>(menu))
+        {
+            Touchline.Game.content.menus.MenuTemplates.RegisterAll();
+            if (!Resources.Exists<Prefab>(menu)) return Fail("unknown menu template: " + menu, 2);
+        }
 
         var settings = new WindowSettings
         {
@@ -47,7 +58,12 @@ public static class ScreenshotCommand
             gameFrameCap = false,
         };
         // the scene is built while the window opens
-        using DesktopHost? host = DesktopHost.Open(settings, out string error, build: () => SceneManager.LoadNow(scene));
+        using DesktopHost? host = DesktopHost.Open(settings, out string error, build: () =>
+        {
+            SceneManager.LoadNow(scene);
+            // --menu PATH: that template opens over the scene after its first frame
+            if (menu is not null) Touchline.Game.content.menus.MenuPreview.Open(menu);
+        });
         if (host is null) return Fail(error, 3);
         var input = new ScriptedInput();
         EngineInput.source = input;

@@ -1,5 +1,6 @@
 using Touchline.Game.content.art;
 using Touchline.Game.content.hud;
+using Touchline.Game.content.menus;
 using Touchline.Game.content.sound;
 
 namespace Touchline.Game.content;
@@ -17,8 +18,8 @@ public static class GameContent
     public const string DefaultUserTeam = "BRA", DefaultOpponentTeam = "GER";
 
     /// <summary>
-    /// The scene the program starts in; null starts a quick match (the cut scene when it exists, else the match).
-    /// The front end sets its start-up scene here.
+    /// The scene the program starts in; null starts in the start-up scene, which leads to the menus. Set it to the
+    /// cut scene or the match to start a quick match straight away.
     /// </summary>
     public static string? startScene;
 
@@ -34,6 +35,8 @@ public static class GameContent
     /// <summary>Registers scenes, templates, art and sound; sets up the quick match; returns the start scene's name.</summary>
     public static string RegisterAll()
     {
+        // the start-up scene and the menu scene come first in build order
+        MenuContent.Register();
         GameArt.RegisterAll();
         GameSound.RegisterAll();
         HudTemplates.Register();
@@ -42,7 +45,7 @@ public static class GameContent
         MatchLookStandIn.Register();
         for (int i = 0; i < s_registrations.Count; i++) s_registrations[i]();
 
-        string start = startScene ?? QuickMatchScene();
+        string start = startScene ?? StartupScene.SceneName;
         if (start == FootballMatchScene.SceneName || start == CutSceneName) PrepareQuickMatch();
         Log.Info("Start scene: " + start);
         return start;

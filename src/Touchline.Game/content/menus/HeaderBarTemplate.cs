@@ -32,17 +32,15 @@ public static class HeaderBarTemplate
         Image flag = MenuKit.Flag(bar.transform, "TeamFlag", new Vector2(78f, 52f), null);
         flag.At(0f, 0.5f, 26f, 0f);
         listener.teamFlag = flag;
-        Text level = MenuKit.Badge(bar.transform, "Level", MenuIcons.star, MenuStyle.Gold, "1", new Vector2(150f, 48f), out Image levelBadge);
-        levelBadge.At(0f, 0.5f, 128f, 0f);
-        Text levelCaption = MenuKit.Label(levelBadge.transform, "Caption", "LEVEL", 14, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true);
-        levelCaption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150f, 16f), new Vector2(0f, 14f));
+        Text level = MenuKit.Badge(bar.transform, "Level", MenuIcons.star, MenuStyle.Gold, "LEVEL", "1", new Vector2(170f, 50f), out Image levelBadge);
+        levelBadge.At(0f, 0.5f, 124f, 0f);
         listener.levelLabel = level;
 
         // right: coins and achievements
         Text coins = MenuKit.CoinPill(bar.transform, "Coins", "0", new Vector2(190f, 50f), out Image coinPill);
         coinPill.At(1f, 0.5f, -24f, 0f);
         listener.coinsLabel = coins;
-        Text achievements = MenuKit.Badge(bar.transform, "Achievements", MenuIcons.trophy, MenuStyle.Gold, "0" + HeaderBarListener.AchievementsSuffix,
+        Text achievements = MenuKit.Badge(bar.transform, "Achievements", MenuIcons.trophy, MenuStyle.Gold, "", "0" + HeaderBarListener.AchievementsSuffix,
             new Vector2(170f, 48f), out Image achievementsBadge);
         achievementsBadge.At(1f, 0.5f, -232f, 0f);
         listener.achievementsLabel = achievements;

@@ -66,13 +66,13 @@ public static class MainMenuTemplate
         MenuKit.Button(c, "SettingsButton", "SETTINGS", ButtonKind.Secondary, small, listener.SettingsButtonClicked, MenuIcons.gear, 24).Centre(113f, -142f);
 
         // rating, more games, and the hidden wipe of the profile
-        Button rate = MenuKit.Button(c, "RateButton", "RATE US", ButtonKind.Gold, new Vector2(214f, 56f), listener.RateUsButtonClicked, MenuIcons.star, 22);
-        rate.Centre(-113f, -222f);
-        Button more = MenuKit.Button(c, "MoreGamesButton", "MORE GAMES", ButtonKind.Neutral, new Vector2(214f, 56f), listener.MoreGamesButtonClicked, MenuIcons.play, 22);
-        more.Centre(113f, -222f);
+        Button rate = MenuKit.Button(c, "RateButton", "RATE US", ButtonKind.Gold, new Vector2(440f, 56f), listener.RateUsButtonClicked, MenuIcons.star, 22);
+        rate.Centre(0f, -222f);
+        Button more = MenuKit.Button(c, "MoreGamesButton", "MORE GAMES", ButtonKind.Neutral, new Vector2(440f, 56f), listener.MoreGamesButtonClicked, MenuIcons.play, 22);
+        more.Centre(0f, -290f);
         listener.moreGamesButton = more.gameObject;
         Button wipe = MenuKit.Button(c, "LeaderboardButton", "RESET PROFILE", ButtonKind.Danger, new Vector2(214f, 56f), listener.LeaderboardButtonClicked);
-        wipe.Centre(113f, -290f);
+        wipe.Centre(0f, -290f);
         listener.leaderboardButton = wipe.gameObject;
 
         Text hint = MenuKit.Label(canvas, "KeysHint", "ENTER  select      ESC  quit", MenuStyle.SmallSize, MenuStyle.TextDim with { a = 0.8f },

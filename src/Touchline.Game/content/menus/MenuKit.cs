@@ -115,6 +115,7 @@ public static class MenuKit
         {
             Text t = UIFactory.CreateText(bg.transform, "Label", label, fontSize, TextAnchor.MiddleCenter, ink, bold: true);
             t.rectTransform.Stretch(left, 4f, 14f, 4f);
+            t.horizontalOverflow = HorizontalWrapMode.Overflow;
             t.resizeTextForBestFit = true;
             t.resizeTextMinSize = Math.Max(12, fontSize * 2 / 3);
             t.resizeTextMaxSize = fontSize;
@@ -138,6 +139,32 @@ public static class MenuKit
     {
         Button b = Button(parent, name, label, kind, new Vector2(width, MenuStyle.BottomRowHeight), onClick, icon);
         b.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(width, MenuStyle.BottomRowHeight), new Vector2(x, MenuStyle.BottomRowY));
+        return b;
+    }
+
+    /// <summary>
+    /// A centred row along the bottom edge that lays its buttons out side by side, closing up around hidden ones;
+    /// add buttons with <see cref="RowButton"/>.
+    /// </summary>
+    public static RectTransform BottomRow(Transform parent, float spacing = 36f)
+    {
+        RectTransform row = UIFactory.CreateRect(parent, "BottomRow", new Vector2(1240f, MenuStyle.BottomRowHeight));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(1240f, MenuStyle.BottomRowHeight), new Vector2(0f, MenuStyle.BottomRowY));
+        HorizontalLayoutGroup h = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        h.spacing = spacing;
+        h.childAlignment = TextAnchor.MiddleCenter;
+        return row;
+    }
+
+    /// <summary>A button in a <see cref="BottomRow"/>.</summary>
+    public static Button RowButton(RectTransform row, string name, string label, ButtonKind kind, Action? onClick, Sprite? icon = null, float width = 240f)
+    {
+        Button b = Button(row.transform, name, label, kind, new Vector2(width, MenuStyle.BottomRowHeight), onClick, icon);
+        b.gameObject.AddComponent<LayoutElement>(e =>
+        {
+            e.preferredWidth = width;
+            e.preferredHeight = MenuStyle.BottomRowHeight;
+        });
         return b;
     }
 
@@ -169,6 +196,7 @@ public static class MenuKit
     public static Text FitLabel(Transform parent, string name, string text, int size, Vector2 box, Color? color = null, bool bold = true)
     {
         Text t = Label(parent, name, text, size, color, TextAnchor.MiddleCenter, bold, box);
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
         t.resizeTextForBestFit = true;
         t.resizeTextMinSize = Math.Max(10, size / 2);
         t.resizeTextMaxSize = size;
@@ -222,21 +250,32 @@ public static class MenuKit
         return t;
     }
 
-    /// <summary>A small dark badge holding an icon and a text.</summary>
-    public static Text Badge(Transform parent, string name, Sprite icon, Color iconColor, string text, Vector2 size, out Image badge)
+    /// <summary>A small dark badge: an icon, an optional caption and a value; returns the value's label.</summary>
+    public static Text Badge(Transform parent, string name, Sprite icon, Color iconColor, string caption, string text, Vector2 size, out Image badge)
     {
         badge = UIFactory.CreateImage(parent, name, MenuStyle.PanelDeep with { a = 0.9f }, UISkin.pill, ImageType.Sliced);
         badge.rectTransform.sizeDelta = size;
         badge.raycastTarget = false;
         Image ic = Icon(badge.transform, "Icon", icon, size.Y - 16f, iconColor);
-        ic.rectTransform.Place(new Vector2(0f, 0.5f), ic.rectTransform.sizeDelta, new Vector2(10f, 0f));
+        ic.rectTransform.Place(new Vector2(0f, 0.5f), ic.rectTransform.sizeDelta, new Vector2(12f, 0f));
+        float left = size.Y;
+        if (caption.Length > 0)
+        {
+            Text c = Label(badge.transform, "Caption", caption, (int)(size.Y * 0.32f), MenuStyle.TextDim, TextAnchor.MiddleLeft, bold: true);
+            c.rectTransform.Stretch(left, 0f, 0f, 0f);
+            left += c.preferredWidthEstimate() + 8f;
+        }
         Text t = Label(badge.transform, "Value", text, (int)(size.Y * 0.48f), MenuStyle.Text, TextAnchor.MiddleCenter, bold: true);
-        t.rectTransform.Stretch(size.Y - 4f, 0f, 10f, 0f);
+        t.rectTransform.Stretch(left, 0f, 12f, 0f);
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
         t.resizeTextForBestFit = true;
         t.resizeTextMinSize = 12;
         t.resizeTextMaxSize = (int)(size.Y * 0.48f);
         return t;
     }
+
+    /// <summary>The width of a label's text on one line at its font size.</summary>
+    private static float preferredWidthEstimate(this Text t) => TextMeasurer.MeasureWidth(t.text, t.fontSize, t.bold);
 
     // ---------------------------------------------------------------- dialogs
 

@@ -33,10 +33,11 @@ public static class SelectionTemplate
             listener.penaltyButtonClicked, MenuIcons.ball, 26);
         penalty.Centre(0f, -148f);
 
-        MenuKit.BottomButton(canvas, "BackButton", "BACK", ButtonKind.Neutral, -450f, listener.BackButtonClicked, MenuIcons.chevronLeft, 220f);
-        MenuKit.BottomButton(canvas, "RateButton", "RATE US", ButtonKind.Gold, -150f, listener.OpenRateUsDialog, MenuIcons.star, 220f);
-        MenuKit.BottomButton(canvas, "StoreButton", "STORE", ButtonKind.Secondary, 150f, listener.openStoreMenu, MenuIcons.cart, 220f);
-        Button watch = MenuKit.BottomButton(canvas, "WatchAdButton", "FREE COINS", ButtonKind.Gold, 450f, listener.watchAd, MenuIcons.coin, 220f);
+        RectTransform bottom = MenuKit.BottomRow(canvas, 60f);
+        MenuKit.RowButton(bottom, "BackButton", "BACK", ButtonKind.Neutral, listener.BackButtonClicked, MenuIcons.chevronLeft, 240f);
+        MenuKit.RowButton(bottom, "RateButton", "RATE US", ButtonKind.Gold, listener.OpenRateUsDialog, MenuIcons.star, 240f);
+        MenuKit.RowButton(bottom, "StoreButton", "STORE", ButtonKind.Secondary, listener.openStoreMenu, MenuIcons.cart, 240f);
+        Button watch = MenuKit.RowButton(bottom, "WatchAdButton", "FREE COINS", ButtonKind.Gold, listener.watchAd, MenuIcons.coin, 240f);
         listener.watchAdButton = watch.gameObject;
 
         root.GetComponent<Canvas>()!.firstSelected = quick;

@@ -6,7 +6,7 @@ namespace Touchline.Game.content.menus;
 /// <summary>"SubMenus/SettingsMenu": a dialog of rows (sound, sharing, the team), the two resets, the tutorial and the controls.</summary>
 public static class SettingsTemplate
 {
-    public static readonly Vector2 Size = new(780f, 590f);
+    public static readonly Vector2 Size = new(780f, 560f);
     private const float RowWidth = 680f, RowHeight = 70f;
 
     public static GameObject Build()
@@ -18,11 +18,11 @@ public static class SettingsTemplate
         MenuKit.CloseButton(body.transform, listener.CloseDialog);
         Transform b = body.transform;
 
-        Transform music = Row(b, "MusicRow", "MUSIC & SOUND", MenuIcons.music, 172f);
+        Transform music = Row(b, "MusicRow", "MUSIC & SOUND", MenuIcons.music, 140f);
         listener.musicStatus = Switch(music, "MusicStatus", listener.MusicStatus, out Button musicButton);
-        Transform share = Row(b, "ShareRow", "SHARING", MenuIcons.share, 92f);
+        Transform share = Row(b, "ShareRow", "SHARING", MenuIcons.share, 62f);
         listener.shareStatus = Switch(share, "ShareStatus", listener.facebookShareStatus, out _);
-        Transform team = Row(b, "TeamRow", "YOUR TEAM", MenuIcons.star, 12f);
+        Transform team = Row(b, "TeamRow", "YOUR TEAM", MenuIcons.star, -16f);
         Image flag = MenuKit.Flag(team, "SelectedTeam", new Vector2(72f, 48f), null);
         flag.At(1f, 0.5f, -236f, 0f);
         listener.selectedTeam = flag;
@@ -30,13 +30,13 @@ public static class SettingsTemplate
         change.At(1f, 0.5f, -12f, 0f);
 
         Button resetK = MenuKit.Button(b, "ResetKnockoutButton", "RESET KNOCKOUT", ButtonKind.Danger, new Vector2(330f, 62f), listener.ResetKnockout, null, 22);
-        resetK.Centre(-175f, -74f);
+        resetK.Centre(-175f, -100f);
         Button resetT = MenuKit.Button(b, "ResetTournamentButton", "RESET TOURNAMENT", ButtonKind.Danger, new Vector2(330f, 62f), listener.ResetTournament, null, 22);
-        resetT.Centre(175f, -74f);
+        resetT.Centre(175f, -100f);
         Button tutorial = MenuKit.Button(b, "TutorialButton", "HOW TO PLAY", ButtonKind.Secondary, new Vector2(330f, 62f), listener.OpenTutorial, MenuIcons.help, 22);
-        tutorial.Centre(-175f, -152f);
+        tutorial.Centre(-175f, -176f);
         Button keys = MenuKit.Button(b, "ControlsButton", "CONTROLS", ButtonKind.Secondary, new Vector2(330f, 62f), listener.OpenKeyBindings, MenuIcons.keys, 22);
-        keys.Centre(175f, -152f);
+        keys.Centre(175f, -176f);
         keys.interactable = SettingsMenuListener.openKeyBindings is not null;
         Text version = MenuKit.Label(b, "Version", "TOUCHLINE " + Application.version, 15, MenuStyle.TextDim with { a = 0.7f }, TextAnchor.MiddleCenter, bold: true,
             box: new Vector2(300f, 20f));

@@ -19,7 +19,7 @@ public static class StadiumSelectTemplate
         MenuKit.Title(canvas, "CHOOSE A STADIUM");
 
         RectTransform items = UIFactory.CreateRect(canvas, "MenuItems", new Vector2(1200f, CardSize.Y));
-        items.Place(new Vector2(0.5f, 0.5f), new Vector2(1200f, CardSize.Y), new Vector2(0f, 62f));
+        items.Place(new Vector2(0.5f, 0.5f), new Vector2(1200f, CardSize.Y), new Vector2(0f, 54f));
         listener.menuItemsWidget = items.gameObject;
         Transform c = items.transform;
 
@@ -43,10 +43,11 @@ public static class StadiumSelectTemplate
         name.At(0f, 0.5f, 206f, 0f);
         listener.stadiumNameLabel = name;
 
-        MenuKit.BottomButton(canvas, "BackButton", "BACK", ButtonKind.Neutral, -400f, listener.backButtonClicked, MenuIcons.chevronLeft);
-        Button watch = MenuKit.BottomButton(canvas, "WatchAdButton", "FREE COINS", ButtonKind.Gold, 0f, listener.watchAd, MenuIcons.coin);
+        RectTransform bottom = MenuKit.BottomRow(canvas, 140f);
+        MenuKit.RowButton(bottom, "BackButton", "BACK", ButtonKind.Neutral, listener.backButtonClicked, MenuIcons.chevronLeft);
+        Button watch = MenuKit.RowButton(bottom, "WatchAdButton", "FREE COINS", ButtonKind.Gold, listener.watchAd, MenuIcons.coin);
         listener.watchAdButton = watch.gameObject;
-        MenuKit.BottomButton(canvas, "NextButton", "NEXT", ButtonKind.Primary, 400f, listener.nextButtonClicekd, MenuIcons.play);
+        MenuKit.RowButton(bottom, "NextButton", "NEXT", ButtonKind.Primary, listener.nextButtonClicekd, MenuIcons.play);
 
         root.GetComponent<Canvas>()!.firstSelected = first;
         return root;

@@ -17,8 +17,8 @@ public static class StoreTemplate
         MenuKit.Backdrop(canvas);
         MenuKit.Title(canvas, "STORE");
 
-        Image items = MenuKit.Panel(canvas, "MenuItems", new Vector2(640f, 340f), MenuStyle.Panel);
-        items.Centre(0f, 50f);
+        Image items = MenuKit.Panel(canvas, "MenuItems", new Vector2(640f, 330f), MenuStyle.Panel);
+        items.Centre(0f, -5f);
         listener.menuItemsWidget = items.gameObject;
         Transform b = items.transform;
         MenuKit.Label(b, "Caption", "YOUR COINS", 24, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(400f, 30f)).Centre(0f, 120f);
@@ -30,7 +30,10 @@ public static class StoreTemplate
         listener.watchAdButton = watch.gameObject;
         Text none = MenuKit.Paragraph(b, "NoVideos", NoVideosText, 22, new Vector2(520f, 70f));
         none.color = MenuStyle.TextDim;
-        none.Centre(0f, -50f);
+        none.Centre(0f, -48f);
+        Text earn = MenuKit.Paragraph(b, "Earn", "Every quick match you win pays " + GameConstants.CoinsEarnQuickMatchWin + " coins.", 22, new Vector2(540f, 40f));
+        earn.color = MenuStyle.Gold;
+        earn.Centre(0f, -118f);
         listener.noVideosNote = none.gameObject;
 
         Button back = MenuKit.BottomButton(canvas, "BackButton", "BACK", ButtonKind.Neutral, 0f, listener.BackButtonClicked, MenuIcons.chevronLeft);

@@ -1,0 +1,36 @@
+using System.Collections;
+
+namespace Touchline.Game.content.menus;
+
+/// <summary>
+/// Opens a given menu template over whatever the scene shows once its first frame has run (for pictures of each
+/// screen): a full screen takes the place of the one open; an overlay or dialog lies on top.
+/// </summary>
+public sealed class MenuPreview : Behaviour
+{
+    public string path = "";
+
+    /// <summary>Asks for a template to be opened after the scene's first frame.</summary>
+    public static void Open(string path)
+    {
+        MenuTemplates.RegisterAll();
+        var go = new GameObject("MenuPreview");
+        go.AddComponent<MenuPreview>(p => p.path = path);
+    }
+
+    protected override void Start() => StartCoroutine(OpenSoon());
+
+    private IEnumerator OpenSoon()
+    {
+        // the scene's own first screen opens in its first frame
+        yield return null;
+        // pictures of the set-up show a quick match's teams
+        if (GameModeManager.mode == GameMode.NONE) GameModeManager.mode = GameMode.QUICK_MATCH;
+        if (GameConstants.mySelectedTeam.Length == 0) GameConstants.mySelectedTeam = GameContent.DefaultUserTeam;
+        MenuScreen? open = MenuScreen.current;
+        GameObject? made = MenuManager.Open(path);
+        if (made is not null && made.GetComponent<MenuScreen>() is not null && open is not null) Destroy(open.gameObject);
+        if (made is null) Log.Error("Preview: no template " + path);
+        Destroy(gameObject);
+    }
+}
