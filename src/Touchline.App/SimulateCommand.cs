@@ -161,6 +161,8 @@ public static class SimulateCommand
                 .Append(", \"goal_kick\": ").Append(I(r.goalKicks))
                 .Append(", \"throw_in\": ").Append(I(r.throwIns))
                 .Append(", \"free_kick\": ").Append(I(r.freeKicks)).Append('}')
+                .Append(", \"fouls\": ").Append(I(r.fouls))
+                .Append(", \"red_cards\": ").Append(I(r.redCards))
                 .Append(", \"keeper_saves\": [").Append(I(r.ownSaves)).Append(", ").Append(I(r.otherSaves)).Append(']')
                 .Append(", \"open_play_seconds\": ").Append(F(r.openPlaySeconds, 2))
                 .Append(", \"steps\": ").Append(r.steps.ToString(CultureInfo.InvariantCulture))

@@ -26,6 +26,7 @@ public sealed class MatchBot
     private const float PressedPassChancePerSecond = 3f;
     private const float SlideDistance = 1.6f;
     private const float SummaryLookSeconds = 2f;
+    private const float FoulLookSeconds = 1f;
 
     private readonly RandomStream _random;
     private float _waiting;
@@ -75,13 +76,30 @@ public sealed class MatchBot
             }
         }
 
+        // the referee's free-kick dialog: a look, then the free kick
+        FreeKickDialogListner? foul = FreeKickDialogListner.open;
+        if (foul is not null)
+        {
+            _summaryLook += dt;
+            if (_summaryLook > FoulLookSeconds)
+            {
+                _summaryLook = 0f;
+                foul.FreeKickButtonPressed();
+            }
+            Finish(frame, false);
+            return;
+        }
+
         if (core.waitingForSecondHalf)
         {
             _summaryLook += dt;
             if (_summaryLook > SummaryLookSeconds)
             {
                 _summaryLook = 0f;
-                core.ContinueAfterHalfTime();
+                // the statistics screen's continue button when it is there, else straight on
+                SummaryMenuManager? summary = SummaryMenuManager.open;
+                if (summary is not null && summary.isHalfTime) summary.continueButtonClicked();
+                else core.ContinueAfterHalfTime();
             }
             Finish(frame, false);
             return;

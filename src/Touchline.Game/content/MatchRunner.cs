@@ -9,6 +9,7 @@ public sealed class MatchResult
     public string winner = "";
     public int ownPasses, otherPasses, ownAttacks, otherAttacks;
     public int kickOffs, corners, goalKicks, throwIns, freeKicks;
+    public int fouls, redCards;
     public int ownSaves, otherSaves;
     public double openPlaySeconds;
     public long steps;
@@ -66,6 +67,8 @@ public sealed class MatchRunner
         bot = new MatchBot(seed);
         host.input.perFrame = bot.Fill;
         FootballMatchScene.Register();
+        // the match's own screens: statistics at the breaks and the referee's free-kick dialog
+        menus.MenuTemplates.RegisterAll();
         _exceptionsBefore = World.exceptionCount;
         World.HookException += NoteException;
         host.LoadScene(FootballMatchScene.SceneName);
@@ -116,6 +119,8 @@ public sealed class MatchRunner
             r.goalKicks = rec.goalKicks;
             r.throwIns = rec.throwIns;
             r.freeKicks = rec.freeKicks;
+            r.fouls = rec.fouls;
+            r.redCards = rec.redCards;
             r.ownSaves = rec.ownKeeperSaves;
             r.otherSaves = rec.opponentKeeperSaves;
             r.openPlaySeconds = core.scorerTime is null ? 0 : core.scorerTime.openPlaySeconds;

@@ -1,4 +1,5 @@
 using Touchline.Engine.Hosting;
+using Touchline.Engine.UI;
 using EngineInput = Touchline.Engine.Input.Input;
 
 namespace Touchline.Game.controls;
@@ -50,8 +51,11 @@ public sealed class MatchControls : Behaviour
         _wasFocused = focused;
         if (KeyBindings.WasPressed(MatchAction.Pause) || (focusLost && !Application.isHeadless))
         {
+            // a menu over the match took the key this frame (Esc closing a dialog or the pause menu)
+            if (!focusLost && EventSystem.cancelHandledFrame == Time.frameCount) return;
             if (running) l.pauseButtonClicked();
             else if (!focusLost && MatchPauseStandIn.isOpen) MatchPauseStandIn.Resume();
+            else if (!focusLost && PauseMenuListener.open is { } pause) pause.ResumeButtonClicked();
             return;
         }
         if (!running) return;

@@ -44,9 +44,18 @@ public sealed class MenuBackHandler : Behaviour, ICancelHandler
         }
     }
 
-    protected override void OnDisable() => s_open.Remove(this);
+    protected override void OnDisable() => Close();
 
-    protected override void OnDestroy() => s_open.Remove(this);
+    protected override void OnDestroy() => Close();
+
+    /// <summary>Leaves the list; with none left the back command is free again (the match's pause key, the game's own).</summary>
+    private void Close()
+    {
+        s_open.Remove(this);
+        if (s_open.Count > 0 || !s_subscribed) return;
+        EventSystem.cancel -= s_dispatch;
+        s_subscribed = false;
+    }
 
     /// <summary>The focus lies inside this screen: the newest open handler takes it all the same (a dialog over it).</summary>
     public void OnCancel() => DispatchToNewest();

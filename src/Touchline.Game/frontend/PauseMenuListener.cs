@@ -14,6 +14,18 @@ public sealed class PauseMenuListener : Behaviour
     public GameObject? HUD;
     public Image? musicStatus;
 
+    /// <summary>The open pause menu, if any (the match's pause key resumes it).</summary>
+    public static PauseMenuListener? open { get; private set; }
+
+    private bool _closed;
+
+    protected override void Awake() => open = this;
+
+    protected override void OnDestroy()
+    {
+        if (open == this) open = null;
+    }
+
     private static bool InPenaltyScene => SceneManager.GetActiveScene().name == MenuPaths.PenaltyScene;
 
     protected override void Start()
@@ -29,6 +41,8 @@ public sealed class PauseMenuListener : Behaviour
 
     public void ResumeButtonClicked()
     {
+        if (_closed) return;
+        _closed = true;
         AdPlacements.HideBanner(1);
         Time.timeScale = 1f;
         mobileJoystick?.SetActive(true);
@@ -47,6 +61,8 @@ public sealed class PauseMenuListener : Behaviour
 
     public void EndMatchButtonClicked()
     {
+        if (_closed) return;
+        _closed = true;
         if (InPenaltyScene)
         {
             MenuManager.state = MenuState.MAIN_MENU;
@@ -75,11 +91,17 @@ public sealed class PauseMenuListener : Behaviour
                 MenuManager.state = MenuState.MAIN_MENU;
                 SceneManager.LoadScene(MenuPaths.MainMenuScene);
                 break;
+            default:
+                // no mode to end: the menu stays open
+                _closed = false;
+                break;
         }
     }
 
     public void RestartButtonClicked()
     {
+        if (_closed) return;
+        _closed = true;
         Time.timeScale = 1f;
         if (InPenaltyScene)
         {
