@@ -14,7 +14,16 @@ public sealed class FreeKickDialogListner : Behaviour
     public GameObject? redCardButton;
 
     /// <summary>The open dialog, if any (the bot at the controls reads it).</summary>
-    public static FreeKickDialogListner? open { get; private set; }
+    public static FreeKickDialogListner? open
+    {
+        get => s_open is not null && !s_open.destroyed ? s_open : null;
+        private set => s_open = value;
+    }
+
+    private static FreeKickDialogListner? s_open;
+    private static readonly Action s_reset = () => s_open = null;
+
+    static FreeKickDialogListner() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
 
     protected override void Awake() => open = this;
 
@@ -72,7 +81,7 @@ public sealed class FreeKickDialogListner : Behaviour
 
     protected override void OnDestroy()
     {
-        if (open == this) open = null;
+        if (s_open == this) s_open = null;
     }
 
     private static GameObject? SentOff(CoreGame core)

@@ -36,6 +36,8 @@ public static class MenuPaths
     public const string FreeKickDialog = "SubMenus/FreeKickDialog";
     public const string HalfTimeMenu = "SubMenus/HalfTimeMenu";
     public const string HeaderBar = "SubMenus/HeaderBar";
+    /// <summary>The key and gamepad bindings of the match.</summary>
+    public const string ControlsMenu = "SubMenus/ControlsMenu";
 
     // ---- scenes ----
     public const string StartupScene = "Startup";

@@ -6,7 +6,7 @@ namespace Touchline.Game.frontend;
 /// The pause menu of the match and of the penalty mode: time stops while it is open; resume, the sound switch,
 /// end the match and restart it.
 /// </summary>
-public sealed class PauseMenuListener : Behaviour
+public sealed class PauseMenuListener : Behaviour, IUpdate
 {
     public const string EndLogLine = "onclick Event recieved in button listener";
 
@@ -15,15 +15,36 @@ public sealed class PauseMenuListener : Behaviour
     public Image? musicStatus;
 
     /// <summary>The open pause menu, if any (the match's pause key resumes it).</summary>
-    public static PauseMenuListener? open { get; private set; }
+    public static PauseMenuListener? open
+    {
+        get => s_open is not null && !s_open.destroyed ? s_open : null;
+        private set => s_open = value;
+    }
+
+    private static PauseMenuListener? s_open;
+    private static readonly Action s_reset = () => s_open = null;
+
+    static PauseMenuListener() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
 
     private bool _closed;
+    private int _openedFrame;
 
-    protected override void Awake() => open = this;
+    protected override void Awake()
+    {
+        open = this;
+        _openedFrame = Time.frameCount;
+    }
+
+    /// <summary>The match's pause key (or pad Start) resumes too; Esc comes through the back command instead.</summary>
+    public void Update()
+    {
+        if (Time.frameCount == _openedFrame || EventSystem.cancelHandledFrame == Time.frameCount) return;
+        if (KeyBindings.WasPressed(MatchAction.Pause)) ResumeButtonClicked();
+    }
 
     protected override void OnDestroy()
     {
-        if (open == this) open = null;
+        if (s_open == this) s_open = null;
     }
 
     private static bool InPenaltyScene => SceneManager.GetActiveScene().name == MenuPaths.PenaltyScene;

@@ -17,9 +17,6 @@ public sealed class SettingsMenuListener : Behaviour
     public bool isKnockoutAlertDialog;
     public GameObject? mainmenu;
 
-    /// <summary>Opens the key bindings screen, when the match controls offer one (wired by them).</summary>
-    public static Action? openKeyBindings;
-
     private Action? _confirm;
 
     protected override void Awake() => _confirm = AlertDialogConfirmButtonClicked;
@@ -97,7 +94,8 @@ public sealed class SettingsMenuListener : Behaviour
 
     public void OpenTutorial() => MenuManager.Open(MenuPaths.TutorialMenu);
 
-    public void OpenKeyBindings() => openKeyBindings?.Invoke();
+    /// <summary>The key and gamepad bindings of the match.</summary>
+    public void OpenKeyBindings() => MenuManager.Open(MenuPaths.ControlsMenu);
 
     public void CloseDialog() => Destroy(gameObject);
 

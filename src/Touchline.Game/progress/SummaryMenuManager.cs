@@ -26,7 +26,16 @@ public sealed class SummaryMenuManager : Behaviour
     public Text? fullName_team1, fullName_team2;
 
     /// <summary>The screen open now, if any (the bot at the controls presses its button).</summary>
-    public static SummaryMenuManager? open { get; private set; }
+    public static SummaryMenuManager? open
+    {
+        get => s_open is not null && !s_open.destroyed ? s_open : null;
+        private set => s_open = value;
+    }
+
+    private static SummaryMenuManager? s_open;
+    private static readonly Action s_reset = () => s_open = null;
+
+    static SummaryMenuManager() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
 
     private bool _continued;
 
@@ -122,6 +131,6 @@ public sealed class SummaryMenuManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (open == this) open = null;
+        if (s_open == this) s_open = null;
     }
 }

@@ -31,6 +31,7 @@ public static class MenuTemplates
         Resources.RegisterTemplate(MenuPaths.HeaderBar, HeaderBarTemplate.Build);
         Resources.RegisterTemplate(MenuPaths.SettingsMenu, SettingsTemplate.Build);
         Resources.RegisterTemplate(MenuPaths.TutorialMenu, TutorialTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.ControlsMenu, ControlsTemplate.Build);
         Resources.RegisterTemplate(MenuPaths.LoadingMenu, LoadingTemplate.Build);
 
         // the match set-up

@@ -37,7 +37,6 @@ public static class SettingsTemplate
         tutorial.Centre(-175f, -176f);
         Button keys = MenuKit.Button(b, "ControlsButton", "CONTROLS", ButtonKind.Secondary, new Vector2(330f, 62f), listener.OpenKeyBindings, MenuIcons.keys, 22);
         keys.Centre(175f, -176f);
-        keys.interactable = SettingsMenuListener.openKeyBindings is not null;
         Text version = MenuKit.Label(b, "Version", "TOUCHLINE " + Application.version, 15, MenuStyle.TextDim with { a = 0.7f }, TextAnchor.MiddleCenter, bold: true,
             box: new Vector2(300f, 20f));
         version.At(0.5f, 0f, 0f, 14f);

@@ -1,0 +1,190 @@
+using Touchline.Engine.Core;
+using Touchline.Engine.Input;
+using Touchline.Engine.UI;
+using Touchline.Game.content;
+using Touchline.Game.controls;
+using Touchline.Game.frontend;
+using Touchline.Game.match;
+using Touchline.Game.progress;
+using Touchline.Game.Tests.Frontend.Support;
+
+namespace Touchline.Game.Tests.Flow;
+
+/// <summary>
+/// The whole way through, headless, pressing the screens' buttons: start-up, main menu, team, mode, stadium, versus,
+/// the match (with the bot at the controls), both statistics screens, the end screen that pays, and back.
+/// </summary>
+public sealed class FullFlowTests : FrontendTest
+{
+    private const int Seed = 11;
+
+    /// <summary>The bot plays while no screen lies over the match; the test presses the screens' buttons itself.</summary>
+    private void BotAtTheControls()
+    {
+        var bot = new MatchBot(Seed);
+        host.input.perFrame = f =>
+        {
+            if (SummaryMenuManager.open is null && FreeKickDialogListner.open is null && !IsOpen("MatchEndMenu_Quick")) bot.Fill(f);
+            else
+            {
+                f.SetAxis("Horizontal", 0f);
+                f.SetAxis("Vertical", 0f);
+            }
+        };
+    }
+
+    /// <summary>Plays on until the statistics screen opens, taking every free kick the referee offers.</summary>
+    private void PlayUntilStatistics(float maxSeconds)
+    {
+        int frames = (int)(maxSeconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (SummaryMenuManager.open is not null) return;
+            if (FreeKickDialogListner.open is not null)
+            {
+                Settle();
+                Click("FreeKickButton");
+                continue;
+            }
+            host.Step();
+        }
+        Assert.Fail("no statistics screen after " + maxSeconds + " s");
+    }
+
+    private void SetUpAQuickMatchWithThePointer()
+    {
+        host.LoadScene(MenuPaths.StartupScene);
+        host.Step(30);
+        Assert.Equal(MenuPaths.StartupScene, ActiveScene);
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MainMenuScene, 1f));
+        Settle();
+        Assert.Equal("MainMenu", ScreenName);
+
+        Click("PlayButton");
+        Assert.Equal("TeamSelectMenu", ScreenName);
+        Click("NextButton");
+        Assert.Equal("SelectionMenu", ScreenName);
+        Click("QuickMatchButton");
+        Assert.Equal("StadiumSelectMenu", ScreenName);
+        Click("Stadium1Button");
+        Assert.Equal("VersusMenu", ScreenName);
+        Click("LeftArrow");
+        Assert.Equal(1, ControllerScript.getGamePlayTimeFactor());
+    }
+
+    [Fact]
+    public void Launch_to_main_menu_through_a_whole_quick_match_and_back()
+    {
+        SetUpAQuickMatchWithThePointer();
+        string opponent = ControllerScript.team2;
+        Assert.NotEqual("", opponent);
+        Assert.NotEqual("CHN", opponent);
+
+        Click("StartMatchButton");
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MatchScene, 2f));
+        Assert.Equal(GameMode.QUICK_MATCH, GameModeManager.mode);
+        Assert.Equal(MenuState.HUD_MENU, MenuManager.state);
+        BotAtTheControls();
+
+        // first half, then the half-time statistics
+        PlayUntilStatistics(240f);
+        CoreGame core = CoreGame.inGame!;
+        Settle();
+        Assert.Equal("HALF TIME", TextOf(Root("SummaryMenu")!, "Title"));
+        Click("ContinueButton");
+        Assert.False(IsOpen("SummaryMenu"));
+        Assert.True(core.isHalfTime);
+
+        // second half, then the full-time statistics
+        PlayUntilStatistics(240f);
+        Settle();
+        Assert.Equal("SUMMARY", TextOf(Root("SummaryMenu")!, "Title"));
+        int coinsBefore = GameConstants.getCoins();
+        bool won = GameConstants.winner == GameConstants.Winner.PLAYER;
+        Click("ContinueButton");
+        Assert.True(IsOpen("MatchEndMenu_Quick"));
+        host.Advance(1.5f);
+        Assert.Equal(coinsBefore + (won ? 50 : 0), GameConstants.getCoins());
+        Assert.Equal(core.score_local + " - " + core.score_visiting, TextOf(Root("MatchEndMenu_Quick")!, "Goals"));
+
+        Click("QuitButton");
+        host.Step(2);
+        Assert.Equal(MenuPaths.MainMenuScene, ActiveScene);
+        Settle();
+        Assert.Equal("MainMenu", ScreenName);
+        Assert.Equal(UIStrings.Number(GameConstants.getCoins()), TextOf(Root("HeaderBar")!.transform.FindDeep("Coins")!.gameObject, "Amount"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0, World.exceptionCount);
+    }
+
+    [Fact]
+    public void Restart_from_the_end_screen_replays_the_same_set_up()
+    {
+        SetUpAQuickMatchWithThePointer();
+        string opponent = ControllerScript.team2;
+        int stadium = ControllerScript.getCurrentSelectedStadium();
+        Click("StartMatchButton");
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MatchScene, 2f));
+        CoreGame first = CoreGame.inGame!;
+
+        // the match's end screen, as full time leaves it
+        GameConstants.winner = GameConstants.Winner.AI;
+        MenuManager.Open(MenuPaths.MatchEndMenu_Quick);
+        Settle();
+        Click("RestartButton");
+        Assert.True(RunUntil(() => CoreGame.inGame is not null && CoreGame.inGame != first, 2f));
+        Assert.Equal(MenuPaths.MatchScene, ActiveScene);
+        Assert.Equal(opponent, ControllerScript.team2);
+        Assert.Equal("CHN", GameConstants.mySelectedTeam);
+        Assert.Equal(stadium, ControllerScript.getCurrentSelectedStadium());
+        Assert.Equal(GameMode.QUICK_MATCH, GameModeManager.mode);
+        Assert.Equal(1, ControllerScript.getGamePlayTimeFactor());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_set_up_works_with_the_keyboard_and_with_a_gamepad(bool gamepad)
+    {
+        KeyCode down = gamepad ? KeyCode.PadDown : KeyCode.DownArrow;
+        KeyCode right = gamepad ? KeyCode.PadRight : KeyCode.RightArrow;
+        KeyCode up = gamepad ? KeyCode.PadUp : KeyCode.UpArrow;
+        KeyCode press = gamepad ? KeyCode.PadA : KeyCode.Return;
+        KeyCode back = gamepad ? KeyCode.PadB : KeyCode.Escape;
+        input.pointerPresent = false;
+        LoadMenu();
+
+        // the play button has the focus from the start
+        Tap(down);
+        Tap(up);
+        Assert.Equal("PlayButton", EventSystem.currentSelected?.gameObject.name);
+        Assert.True(EventSystem.focusVisible);
+        Tap(press);
+        Settle();
+        Assert.Equal("TeamSelectMenu", ScreenName);
+
+        // the next button has the focus; choose the next team with the arrow button first
+        Assert.Equal("NextButton", EventSystem.currentSelected?.gameObject.name);
+        Tap(press);
+        Settle();
+        Assert.Equal("SelectionMenu", ScreenName);
+        Assert.Equal("QuickMatchButton", EventSystem.currentSelected?.gameObject.name);
+        Tap(right);
+        Assert.Equal("KnockoutButton", EventSystem.currentSelected?.gameObject.name);
+        Tap(back);
+        Settle();
+        Assert.Equal("MainMenu", ScreenName);
+        Tap(press);
+        Settle();
+        Assert.Equal("SelectionMenu", ScreenName);
+        Tap(press);
+        Settle();
+        Assert.Equal("StadiumSelectMenu", ScreenName);
+        Tap(press);
+        Settle();
+        Assert.Equal("VersusMenu", ScreenName);
+        Assert.Equal("StartMatchButton", EventSystem.currentSelected?.gameObject.name);
+        Tap(press);
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MatchScene, 2f));
+    }
+}
