@@ -111,9 +111,11 @@ internal static partial class FigureMeshes
             new(-0.1f, 0.166f, 0.121f),
             new(0.08f, 0.176f, 0.126f),
             new(0.25f, 0.186f, 0.13f),
-            new(0.38f, 0.19f, 0.12f),
-            new(0.44f, 0.15f, 0.1f),
-            new(0.475f, 0.07f, 0.062f),
+            new(0.37f, 0.19f, 0.122f),
+            // square shoulders over the tops of the arms, then in to the collar
+            new(0.435f, 0.185f, 0.105f),
+            new(0.47f, 0.12f, 0.08f),
+            new(0.485f, 0.07f, 0.062f),
         ];
         b.LoftFrontBack(rings, FigureUv.ShirtFront.Inset(0.5f), FigureUv.ShirtBack.Inset(0.5f), half);
         b.Cap(rings[^1], 0.004f, Paint.Swatch(FigureUv.TrimSwatch), half * 2);
@@ -148,7 +150,7 @@ internal static partial class FigureMeshes
                     // a short sleeve with its cuff, then the bare arm to the elbow
                     Paint sleeve = Paint.Wrap(FigureUv.Sleeve);
                     R[] r = [R.Round(0f, 0.062f), R.Round(-0.08f, 0.06f), R.Round(-0.15f, 0.058f), R.Round(-0.168f, 0.045f), R.Round(-0.28f, 0.041f)];
-                    b.Dome(r[0], 0.035f, Paint.Wrap(FigureUv.Sleeve, 0f, 0.03f), n);
+                    b.Dome(r[0], 0.025f, Paint.Wrap(FigureUv.Sleeve, 0f, 0.03f), n);
                     b.Loft(r, [sleeve, sleeve, flesh, flesh], n);
                     b.Dome(r[^1], -0.03f, flesh, n, 1);
                     break;

@@ -38,7 +38,7 @@ public static partial class StadiumBuilder
     /// (<paramref name="h1"/>): the crowd on its slope, a front wall, a parapet at the back. Mitred tiers widen by
     /// their depth at each end, so the tiers of neighbouring sides meet along the corner diagonal.
     /// </summary>
-    private static void Tier(Kit k, StandSide s, float d0, float d1, float h0, float h1, float extra, bool mitre, Color32 wall, Color32 fascia)
+    private static void Tier(Kit k, StandSide s, float d0, float d1, float h0, float h1, float extra, bool mitre, Color32 wall, Color32 fascia, Color32? front = null)
     {
         float w0 = s.halfFront + extra + (mitre ? d0 : 0f), w1 = s.halfFront + extra + (mitre ? d1 : 0f);
         Vector3 a = s.P(d0, -w0, h0), b = s.P(d0, w0, h0), c = s.P(d1, w1, h1), d = s.P(d1, -w1, h1);
@@ -47,7 +47,7 @@ public static partial class StadiumBuilder
             new(-w0 / CrowdTileWidth, 0f), new(w0 / CrowdTileWidth, 0f), new(w1 / CrowdTileWidth, v1), new(-w1 / CrowdTileWidth, v1));
         // front wall, with a coloured band along its top
         const float band = 0.35f;
-        k.props.Quad(s.P(d0, -w0, 0f), s.P(d0, w0, 0f), s.P(d0, w0, h0 - band), s.P(d0, -w0, h0 - band), s.inward, wall);
+        k.props.Quad(s.P(d0, -w0, 0f), s.P(d0, w0, 0f), s.P(d0, w0, h0 - band), s.P(d0, -w0, h0 - band), s.inward, front ?? wall);
         k.props.Quad(s.P(d0, -w0, h0 - band), s.P(d0, w0, h0 - band), s.P(d0, w0, h0), s.P(d0, -w0, h0), s.inward, fascia);
         // parapet and back wall down to the ground
         const float parapet = 1.1f;
@@ -127,9 +127,8 @@ public static partial class StadiumBuilder
         for (int i = 0; i < 2; i++)
         {
             StandSide s = sides[i];
-            // the upper tier sits back over the lower one's last rows, with a coloured face
-            k.props.Quad(s.P(12.3f, -(s.halfFront + 12f), 8.3f), s.P(12.3f, s.halfFront + 12f, 8.3f), s.P(12.3f, s.halfFront + 12f, 9.6f), s.P(12.3f, -(s.halfFront + 12f), 9.6f), s.inward, fascia);
-            Tier(k, s, 12.3f, 24f, 9.6f, 17.2f, 12f, mitre: false, wall, fascia);
+            // the upper tier stands over the lower one's back wall, its front a coloured band
+            Tier(k, s, 12.35f, 24f, 9.6f, 17.2f, 12f, mitre: false, wall, new Color32(235, 235, 230, 255), Shade(fascia, 0.9f));
             Roof(k, s, 7f, 25.5f, 21f, 20.2f, 12.5f, mitre: false, roof, Shade(roof, 0.55f), fascia);
             // columns at the back carry the roof
             for (float along = -(s.halfFront + 10f); along <= s.halfFront + 10.1f; along += 12f)
