@@ -5,7 +5,8 @@ namespace Touchline.Game.content.stadium;
 
 public static partial class StadiumBuilder
 {
-    public const float FenceHeight = 4.5f;
+    /// <summary>The cage behind the goals, and (lower, so the far side shows its street) along the touch lines.</summary>
+    public const float FenceHeight = 4.5f, SideFenceHeight = 3f;
     /// <summary>Metres of wire one fence tile covers.</summary>
     public const float FenceCell = 0.3f;
 
@@ -17,10 +18,10 @@ public static partial class StadiumBuilder
         Color32 steel = new(70, 74, 78, 255), wall = k.C(k.plan.concrete), fascia = k.C(k.plan.accent);
         // the cage stands where the scene's stand walls stop a lofted ball
         float fx = HalfWidth + BoardMargin + BoardThickness + StandDistance, fz = HalfLength + BoardMargin + BoardThickness + StandDistance;
-        Fence(k, new Vector3(-fx, 0f, -fz), new Vector3(-fx, 0f, fz), steel);
-        Fence(k, new Vector3(fx, 0f, fz), new Vector3(fx, 0f, -fz), steel);
-        Fence(k, new Vector3(-fx, 0f, fz), new Vector3(fx, 0f, fz), steel);
-        Fence(k, new Vector3(fx, 0f, -fz), new Vector3(-fx, 0f, -fz), steel);
+        Fence(k, new Vector3(-fx, 0f, -fz), new Vector3(-fx, 0f, fz), steel, SideFenceHeight);
+        Fence(k, new Vector3(fx, 0f, fz), new Vector3(fx, 0f, -fz), steel, SideFenceHeight);
+        Fence(k, new Vector3(-fx, 0f, fz), new Vector3(fx, 0f, fz), steel, FenceHeight);
+        Fence(k, new Vector3(fx, 0f, -fz), new Vector3(-fx, 0f, -fz), steel, FenceHeight);
 
         StandSide[] sides = Sides();
         // a few rows of terrace behind the north goal, and on the far touch line
@@ -62,14 +63,14 @@ public static partial class StadiumBuilder
         }
     }
 
-    /// <summary>A wire fence from <paramref name="a"/> to <paramref name="b"/> on posts, with a top rail.</summary>
-    private static void Fence(Kit k, Vector3 a, Vector3 b, Color32 steel)
+    /// <summary>A wire fence from <paramref name="a"/> to <paramref name="b"/> on posts, with a top rail (seen from both sides, so one face).</summary>
+    private static void Fence(Kit k, Vector3 a, Vector3 b, Color32 steel, float height)
     {
-        Vector3 up = Up * FenceHeight;
+        Vector3 up = Up * height;
         float len = Vector3.Distance(a, b);
         Vector3 facing = Vector3.Cross(Up, b - a);
         k.fence.Quad(a, b, b + up, a + up, facing, new Color32(255, 255, 255, 255),
-            new(0f, 0f), new(len / FenceCell, 0f), new(len / FenceCell, FenceHeight / FenceCell), new(0f, FenceHeight / FenceCell), twoSided: true);
+            new(0f, 0f), new(len / FenceCell, 0f), new(len / FenceCell, height / FenceCell), new(0f, height / FenceCell));
         int posts = Math.Max(1, (int)MathF.Round(len / 5f));
         for (int i = 0; i <= posts; i++)
         {
