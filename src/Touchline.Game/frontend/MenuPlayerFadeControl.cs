@@ -21,18 +21,26 @@ public sealed class MenuPlayerFadeControl : Behaviour, IUpdate
     public int indexTeam = 1;
     public bool onlyOneTick = true;
 
+    private BlobShadow[] _backShadows = [];
+    private float[] _backShadowOpacity = [];
+
     protected override void Start()
     {
         FigureMaterials(gameObject, out Material? kit, out Material? skin);
         matTraje ??= kit;
         matCarne ??= skin;
         if (backGuy is null) return;
+        // the second figure's shadow fades with it
+        _backShadows = backGuy.GetComponentsInChildren<BlobShadow>(true);
+        _backShadowOpacity = new float[_backShadows.Length];
+        for (int i = 0; i < _backShadows.Length; i++) _backShadowOpacity[i] = _backShadows[i].opacity;
         PlaceBackGuy();
         FigureMaterials(backGuy, out Material? backKit, out Material? backSkin);
         matTrajeBack ??= backKit;
         matCarneBack ??= backSkin;
         SetTransparent(matTrajeBack, 0f);
         SetTransparent(matCarneBack, 0f);
+        ShadeBack(0f);
     }
 
     /// <summary>The first two materials used below an object: the kit's, then the skin's.</summary>
@@ -62,6 +70,7 @@ public sealed class MenuPlayerFadeControl : Behaviour, IUpdate
             if (backGuy is not null) backGuy.transform.position += backGuy.transform.forward * dt;
             SetTransparent(matTrajeBack, 1f - alpha);
             SetTransparent(matCarneBack, 1f - alpha);
+            ShadeBack(1f - alpha);
         }
         if (timeToFade > 4f)
         {
@@ -86,7 +95,13 @@ public sealed class MenuPlayerFadeControl : Behaviour, IUpdate
             PlaceBackGuy();
             SetTransparent(matTrajeBack, 0f);
             SetTransparent(matCarneBack, 0f);
+            ShadeBack(0f);
         }
+    }
+
+    private void ShadeBack(float a)
+    {
+        for (int i = 0; i < _backShadows.Length; i++) _backShadows[i].opacity = _backShadowOpacity[i] * a;
     }
 
     /// <summary>The kit texture of the team at <see cref="indexTeam"/>.</summary>

@@ -20,6 +20,8 @@ public sealed class TeamSelectionMenuListener : MainMenuListener
     public Text? teamName;
     /// <summary>The full name of the team shown, under its code.</summary>
     public Text? teamFullName;
+    /// <summary>The slider's flags (one child per team, named by its code); the shown team's carries a marker.</summary>
+    public Transform? sliderContent;
 
     private Action? _confirm;
 
@@ -146,7 +148,20 @@ public sealed class TeamSelectionMenuListener : MainMenuListener
         MenuSprites.ShowFlag(team1Logo, code);
         if (teamName is not null) teamName.text = code;
         if (teamFullName is not null) teamFullName.text = Touchline.Game.content.menus.TeamNames.Of(code);
+        if (sliderContent is null) return;
+        for (int i = 0; i < sliderContent.childCount; i++)
+        {
+            Transform cell = sliderContent.GetChild(i);
+            Transform? marker = cell.FindDeep(SliderMarker);
+            bool chosen = cell.gameObject.name == code;
+            marker?.gameObject.SetActive(chosen);
+            // the chosen flag scrolls into view
+            if (chosen) sliderContent.gameObject.GetComponentInParent<ScrollRect>()?.EnsureVisible(cell.gameObject.GetComponent<RectTransform>()!);
+        }
     }
+
+    /// <summary>The name of the marker object on the slider flag of the team shown.</summary>
+    public const string SliderMarker = "Chosen";
 
     private void PopFlag(bool bounce)
     {

@@ -16,6 +16,9 @@ public sealed class VersusMenuListener : Behaviour
     /// <summary>The teams' full names under their codes.</summary>
     public Text? team1FullName;
     public Text? team2FullName;
+    /// <summary>The shirts the teams will wear (the opponent's change shirt when the first ones look alike).</summary>
+    public Image? team1Shirt;
+    public Image? team2Shirt;
 
     protected override void Awake()
     {
@@ -35,9 +38,20 @@ public sealed class VersusMenuListener : Behaviour
         if (team2FullName is not null) team2FullName.text = Touchline.Game.content.menus.TeamNames.Of(theirs);
         MenuSprites.ShowFlag(team1Flag, mine);
         MenuSprites.ShowFlag(team2Flag, theirs);
+        ShowShirt(team1Shirt, mine, change: false);
+        ShowShirt(team2Shirt, theirs, Touchline.Game.content.art.KitClash.OpponentWearsChangeKit(mine, theirs));
         Text? label = TimeText();
         if (label is not null) label.text = ControllerScript.getGamePlayTimeFactor().ToString(CultureInfo.InvariantCulture);
         MenuManager.setVisibleAnimated(menuItemsWidget);
+    }
+
+    private static void ShowShirt(Image? image, string code, bool change)
+    {
+        if (image is null) return;
+        Touchline.Engine.Rendering.Sprite? shirt = code.Length == 0 ? null
+            : Resources.Load<Touchline.Engine.Rendering.Sprite>(Touchline.Game.content.art.ArtPaths.ShirtPrefix + code + (change ? Touchline.Game.content.art.ArtPaths.ChangeSuffix : ""));
+        image.sprite = shirt;
+        image.enabled = shirt is not null;
     }
 
     /// <summary>The label tagged "TimeLabel" (the match-length number).</summary>

@@ -81,7 +81,12 @@ public sealed class FullFlowTests : FrontendTest
         Assert.NotEqual("CHN", opponent);
 
         Click("StartMatchButton");
+        // the cut scene, skipped with its button, then the match and its objective overlay
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.CutScene, 2f));
+        Settle();
+        Click("SkipButton");
         Assert.True(RunUntil(() => ActiveScene == MenuPaths.MatchScene, 2f));
+        DismissObjective();
         Assert.Equal(GameMode.QUICK_MATCH, GameModeManager.mode);
         Assert.Equal(MenuState.HUD_MENU, MenuManager.state);
         BotAtTheControls();
@@ -124,7 +129,9 @@ public sealed class FullFlowTests : FrontendTest
         string opponent = ControllerScript.team2;
         int stadium = ControllerScript.getCurrentSelectedStadium();
         Click("StartMatchButton");
-        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MatchScene, 2f));
+        // the cut scene plays to its end and hands over to the match
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MatchScene, 14f));
+        DismissObjective();
         CoreGame first = CoreGame.inGame!;
 
         // the match's end screen, as full time leaves it
@@ -132,7 +139,8 @@ public sealed class FullFlowTests : FrontendTest
         MenuManager.Open(MenuPaths.MatchEndMenu_Quick);
         Settle();
         Click("RestartButton");
-        Assert.True(RunUntil(() => CoreGame.inGame is not null && CoreGame.inGame != first, 2f));
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.CutScene, 2f));
+        Assert.True(RunUntil(() => CoreGame.inGame is not null && CoreGame.inGame != first, 14f));
         Assert.Equal(MenuPaths.MatchScene, ActiveScene);
         Assert.Equal(opponent, ControllerScript.team2);
         Assert.Equal("CHN", GameConstants.mySelectedTeam);
@@ -185,6 +193,6 @@ public sealed class FullFlowTests : FrontendTest
         Assert.Equal("VersusMenu", ScreenName);
         Assert.Equal("StartMatchButton", EventSystem.currentSelected?.gameObject.name);
         Tap(press);
-        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MatchScene, 2f));
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.CutScene, 2f));
     }
 }

@@ -85,11 +85,11 @@ public static class DialogTemplates
     public static GameObject FreeKick()
     {
         GameObject root = MenuKit.Root("FreeKickDialog", MenuStyle.DialogOrder, out Transform canvas);
-        Image body = MenuKit.Dialog(canvas, "Body", new Vector2(640f, 380f), "FOUL!", out Modal modal, dim: 0.45f);
+        Image body = MenuKit.Dialog(canvas, "Body", new Vector2(640f, 340f), "FOUL!", out Modal modal, dim: 0.45f);
         Transform b = body.transform;
         Text text = MenuKit.Paragraph(b, "Description", "Your footballer was brought down by a sliding tackle. The referee's call:", 25,
             new Vector2(540f, 90f));
-        text.Centre(0f, 44f);
+        text.Centre(0f, 28f);
         FreeKickDialogListner listener = root.AddComponent<FreeKickDialogListner>();
         Button free = MenuKit.Button(b, "FreeKickButton", "FREE KICK", ButtonKind.Primary, new Vector2(250f, 76f), listener.FreeKickButtonPressed, MenuIcons.ball, 28);
         free.At(0.5f, 0f, -138f, 36f);

@@ -10,14 +10,20 @@ namespace Touchline.Game.content.menus;
 internal sealed class IconPainter
 {
     private readonly int _w, _h;
+    private readonly float _scale;
     private readonly Color[] _px;
 
-    public IconPainter(int width, int height)
+    /// <param name="scale">Pixels per unit of the shapes' coordinates (2: the same icon at twice the size).</param>
+    public IconPainter(int width, int height, float scale = 1f)
     {
         _w = width;
         _h = height;
+        _scale = scale;
         _px = new Color[width * height];
     }
+
+    /// <summary>A shape's distance at a pixel's centre, in pixels.</summary>
+    private float At(Shape shape, int x, int y) => shape((x + 0.5f) / _scale, (y + 0.5f) / _scale) * _scale;
 
     public int width => _w;
     public int height => _h;
@@ -32,7 +38,7 @@ internal sealed class IconPainter
         {
             for (int x = 0; x < _w; x++)
             {
-                float a = Coverage(shape(x + 0.5f, y + 0.5f)) * color.a;
+                float a = Coverage(At(shape, x, y)) * color.a;
                 if (a <= 0f) continue;
                 ref Color d = ref _px[y * _w + x];
                 float outA = a + d.a * (1f - a);
@@ -51,7 +57,7 @@ internal sealed class IconPainter
         {
             for (int x = 0; x < _w; x++)
             {
-                float c = Coverage(shape(x + 0.5f, y + 0.5f));
+                float c = Coverage(At(shape, x, y));
                 if (c <= 0f) continue;
                 ref Color d = ref _px[y * _w + x];
                 d = d with { a = d.a * (1f - c) };

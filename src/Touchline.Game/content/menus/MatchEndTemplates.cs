@@ -51,10 +51,14 @@ public static class MatchEndTemplates
         root.AddComponent<MenuScreen>();
         MenuKit.Backdrop(canvas, 0.88f);
         VictoryMenuListener listener = root.AddComponent<VictoryMenuListener>();
-        Image glow = UIFactory.CreateImage(canvas, "Glow", MenuStyle.Gold with { a = 0.18f }, UISkin.circle);
-        glow.rectTransform.sizeDelta = new Vector2(420f, 420f);
-        glow.Centre(0f, 110f);
-        glow.raycastTarget = false;
+        // a soft glow behind the trophy: rings of fading gold
+        for (int i = 0; i < 4; i++)
+        {
+            Image glow = UIFactory.CreateImage(canvas, "Glow" + i, MenuStyle.Gold with { a = 0.07f }, UISkin.circle);
+            glow.rectTransform.sizeDelta = new Vector2(460f - i * 80f, 460f - i * 80f);
+            glow.Centre(0f, 120f);
+            glow.raycastTarget = false;
+        }
         MenuKit.Icon(canvas, "Trophy", MenuIcons.trophy, 220f, MenuStyle.Gold).Centre(0f, 120f);
         Image won = MenuKit.Flag(canvas, "WonLogo", new Vector2(120f, 80f), null);
         won.Centre(0f, -30f);

@@ -214,7 +214,7 @@ public static class MenuKit
 
     public static Image Icon(Transform parent, string name, Sprite sprite, float size, Color? color = null)
     {
-        Image img = UIFactory.CreateImage(parent, name, color ?? Color.white, sprite);
+        Image img = UIFactory.CreateImage(parent, name, color ?? Color.white, MenuIcons.For(sprite, size));
         img.rectTransform.sizeDelta = new Vector2(size, size);
         img.preserveAspect = true;
         img.raycastTarget = false;

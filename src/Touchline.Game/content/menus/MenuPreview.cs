@@ -27,10 +27,47 @@ public sealed class MenuPreview : Behaviour
         // pictures of the set-up show a quick match's teams
         if (GameModeManager.mode == GameMode.NONE) GameModeManager.mode = GameMode.QUICK_MATCH;
         if (GameConstants.mySelectedTeam.Length == 0) GameConstants.mySelectedTeam = GameContent.DefaultUserTeam;
+        Samples(path);
+        // the match's objective overlay gives way (as the player's first press does)
+        Touchline.Game.match.presentation.CutSceneButton? objective = FindObjectOfType<Touchline.Game.match.presentation.CutSceneButton>();
+        objective?.disableMe();
         MenuScreen? open = MenuScreen.current;
         GameObject? made = MenuManager.Open(path);
         if (made is not null && made.GetComponent<MenuScreen>() is not null && open is not null) Destroy(open.gameObject);
         if (made is null) Log.Error("Preview: no template " + path);
         Destroy(gameObject);
+    }
+
+    /// <summary>What the callers of the dialogs would have set, so the pictures show real content.</summary>
+    private static void Samples(string path)
+    {
+        switch (path)
+        {
+            case MenuPaths.AlertDialog:
+                AlertDialogManager.descriptionText = SettingsMenuListener.ResetQuestion;
+                AlertDialogManager.enableCloseButton = true;
+                break;
+            case MenuPaths.CoinsAlertDialog:
+                CoinsAlertMenuListener.itemName = MatchSetup.ModeItemName(tournament: true);
+                CoinsAlertMenuListener.itemCost = MatchSetup.ModePrice(tournament: true);
+                break;
+            case MenuPaths.Toast:
+                ToastDialogManager.message = "Oops.. Knocked Out.";
+                break;
+            case MenuPaths.SummaryMenu:
+            case MenuPaths.MatchEndMenu_Quick:
+                GameStatsScript.ownTeamGoals = 2;
+                GameStatsScript.otherTeamGoals = 1;
+                GameStatsScript.ownTeamPasses = 14;
+                GameStatsScript.otherTeamPasses = 9;
+                GameStatsScript.ownTeamAttacks = 8;
+                GameStatsScript.otherTeamAttacks = 5;
+                if (CoreGame.inGame is { } core)
+                {
+                    core.score_local = 2;
+                    core.score_visiting = 1;
+                }
+                break;
+        }
     }
 }

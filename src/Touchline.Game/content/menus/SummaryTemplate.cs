@@ -27,11 +27,11 @@ public static class SummaryTemplate
         RectTransform content = UIFactory.CreateStretched(b, "Content");
         m.content = content.gameObject;
         Transform c = content.transform;
-        m.flag_team1 = Team(c, -300f, out m.name_team1, out m.fullName_team1);
-        m.flag_team2 = Team(c, 300f, out m.name_team2, out m.fullName_team2);
-        m.goals_team1 = Stat(c, "Goals", "GOALS", 46f, out m.goals_team2);
-        m.pass_team1 = Stat(c, "Passes", "PASSES", -30f, out m.pass_team2);
-        m.attacks_team1 = Stat(c, "Attacks", "ATTACKS", -106f, out m.attacks_team2);
+        m.flag_team1 = Team(c, -320f, out m.name_team1, out m.fullName_team1);
+        m.flag_team2 = Team(c, 320f, out m.name_team2, out m.fullName_team2);
+        m.goals_team1 = Stat(c, "Goals", "GOALS", 36f, out m.goals_team2);
+        m.pass_team1 = Stat(c, "Passes", "PASSES", -38f, out m.pass_team2);
+        m.attacks_team1 = Stat(c, "Attacks", "ATTACKS", -112f, out m.attacks_team2);
         Button go = MenuKit.Button(c, "ContinueButton", "CONTINUE", ButtonKind.Primary, new Vector2(320f, 76f), m.continueButtonClicked, MenuIcons.play, 30);
         go.At(0.5f, 0f, 0f, 28f);
         shade.firstSelected = go;
@@ -40,12 +40,16 @@ public static class SummaryTemplate
 
     private static Image Team(Transform parent, float x, out Text? code, out Text? name)
     {
-        Image flag = MenuKit.Flag(parent, "Flag", new Vector2(150f, 100f), null);
-        flag.Centre(x, 150f);
-        Text c = MenuKit.Label(parent, "Code", "", 32, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(200f, 38f));
-        c.Centre(x, 72f);
-        Text n = MenuKit.Label(parent, "Name", "", MenuStyle.SmallSize, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(240f, 24f));
-        n.Centre(x, 44f);
+        float side = MathF.Sign(x);
+        Image flag = MenuKit.Flag(parent, "Flag", new Vector2(140f, 94f), null);
+        flag.Centre(x, 132f);
+        // the code and the name beside the flag, toward the middle
+        TextAnchor align = side < 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
+        float textX = x - side * (70f + 16f + 110f);
+        Text c = MenuKit.Label(parent, "Code", "", 34, MenuStyle.Gold, align, bold: true, box: new Vector2(220f, 40f));
+        c.Centre(textX, 148f);
+        Text n = MenuKit.Label(parent, "Name", "", MenuStyle.SmallSize, MenuStyle.TextDim, align, bold: true, box: new Vector2(220f, 24f));
+        n.Centre(textX, 116f);
         code = c;
         name = n;
         return flag;
@@ -61,9 +65,9 @@ public static class SummaryTemplate
         Text l = MenuKit.Label(row.transform, name + "Label", label, 26, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(260f, 40f));
         l.Centre(0f, 0f);
         Text left = MenuKit.Label(row.transform, name + "Team1", "0", 40, MenuStyle.Text, TextAnchor.MiddleCenter, bold: true, box: new Vector2(140f, 50f));
-        left.Centre(-300f, 0f);
+        left.Centre(-320f, 0f);
         Text r = MenuKit.Label(row.transform, name + "Team2", "0", 40, MenuStyle.Text, TextAnchor.MiddleCenter, bold: true, box: new Vector2(140f, 50f));
-        r.Centre(300f, 0f);
+        r.Centre(320f, 0f);
         right = r;
         return left;
     }

@@ -45,6 +45,7 @@ public static class TeamSelectTemplate
         slider.GetComponent<Image>()!.color = MenuStyle.PanelDeep with { a = 0.85f };
         slider.Centre(0f, -204f);
         string[] teams = ControllerScript.getArrayOfTeams();
+        listener.sliderContent = content.transform;
         var row = content.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 14f;
         row.padding = new RectOffset(12, 12, 10, 10);
@@ -68,6 +69,11 @@ public static class TeamSelectTemplate
             f.rectTransform.Stretch(4f, 4f, 4f, 4f);
             f.raycastTarget = false;
             MenuSprites.ShowFlag(f, team);
+            Image chosen = UIFactory.CreateImage(cell.transform, TeamSelectionMenuListener.SliderMarker, MenuStyle.Gold, UISkin.roundedRectSmall, ImageType.Sliced);
+            chosen.fillCenter = false;
+            chosen.rectTransform.Stretch(-3f, -3f, -3f, -3f);
+            chosen.raycastTarget = false;
+            chosen.gameObject.SetActive(false);
         }
 
         // back and next

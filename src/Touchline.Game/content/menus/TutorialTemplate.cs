@@ -8,22 +8,36 @@ public static class TutorialTemplate
 {
     public static readonly Vector2 Size = new(820f, 520f);
 
-    /// <summary>The pages: an icon, a heading and a paragraph each.</summary>
-    public static readonly (string heading, string text, string icon)[] Pages =
+    /// <summary>The pages (an icon, a heading and a paragraph each), naming the keys the match is bound to now.</summary>
+    public static (string heading, string text, string icon)[] Pages() =>
     [
         ("MOVE", "Steer the footballer under your control with the arrow keys or WASD, the left stick of a gamepad, or the joystick on the screen. The ring under his feet shows who you control.", "play"),
-        ("PASS AND TACKLE", "Pass with J or Space (gamepad A, or the PASS button). When the other side has the ball the same button makes your footballer slide in to win it back.", "ball"),
-        ("SHOOT", "Hold K (gamepad B, or the SHOOT button) to build up power, then let go to shoot. The longer you hold, the harder the shot.", "star"),
-        ("SPRINT", "Hold L or Shift (the right bumper, or the SPRINT button) to run faster while the sprint bar lasts. It fills up again when you let go.", "clock"),
-        ("SET PIECES AND PAUSE", "Kick-offs, corners and throw-ins are taken with the pass button. Esc or P (gamepad Start) pauses the match.", "pause"),
+        ("PASS AND TACKLE", "Pass with " + Keys(MatchAction.Pass) + ". When the other side has the ball the same button makes your footballer slide in to win it back.", "ball"),
+        ("SHOOT", "Hold " + Keys(MatchAction.Shoot) + " to build up power, then let go to shoot. The longer you hold, the harder the shot.", "star"),
+        ("SPRINT", "Hold " + Keys(MatchAction.Sprint) + " to run faster while the sprint bar lasts. It fills up again when you let go.", "clock"),
+        ("SET PIECES AND PAUSE", "Kick-offs, corners and throw-ins are taken with the pass button. " + Keys(MatchAction.Pause) + " pauses the match.", "pause"),
     ];
+
+    /// <summary>An action's keys and its first pad button, as "J or Space (pad A, or the PASS button)".</summary>
+    private static string Keys(MatchAction action)
+    {
+        string k1 = KeyNames.Short(KeyBindings.Get(action, BindingSlot.Key));
+        string k2 = KeyNames.Short(KeyBindings.Get(action, BindingSlot.AltKey));
+        string pad = KeyNames.Short(KeyBindings.Get(action, BindingSlot.Pad));
+        string keys = k1.Length > 0 && k2.Length > 0 ? k1 + " or " + k2 : k1 + k2;
+        string button = action == MatchAction.Pause ? "" : ", or the " + action.ToString().ToUpperInvariant() + " button";
+        string rest = pad.Length > 0 ? "pad " + pad + button : button.TrimStart(',', ' ');
+        if (keys.Length == 0) return rest;
+        return rest.Length == 0 ? keys : keys + " (" + rest + ")";
+    }
 
     public static GameObject Build()
     {
         GameObject root = MenuKit.Root("TutorialMenu", MenuStyle.DialogOrder, out Transform canvas);
         Image body = MenuKit.Dialog(canvas, "Body", Size, "HOW TO PLAY", out Modal modal);
-        var pages = new GameObject[Pages.Length];
-        for (int i = 0; i < Pages.Length; i++) pages[i] = Page(body.transform, i);
+        (string heading, string text, string icon)[] content = Pages();
+        var pages = new GameObject[content.Length];
+        for (int i = 0; i < content.Length; i++) pages[i] = Page(body.transform, i, content);
         Button next = MenuKit.Button(body.transform, "NextButton", "NEXT", ButtonKind.Primary, new Vector2(220f, 66f), null, MenuIcons.chevronRight, 26);
         next.At(1f, 0f, -30f, 26f);
         TutorialManager manager = root.AddComponent<TutorialManager>(m =>
@@ -37,9 +51,9 @@ public static class TutorialTemplate
         return root;
     }
 
-    private static GameObject Page(Transform body, int index)
+    private static GameObject Page(Transform body, int index, (string heading, string text, string icon)[] all)
     {
-        (string heading, string text, string icon) = Pages[index];
+        (string heading, string text, string icon) = all[index];
         RectTransform page = UIFactory.CreateStretched(body, "Page" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Image disc = UIFactory.CreateImage(page.transform, "IconDisc", MenuStyle.PanelDeep, UISkin.circle);
         disc.rectTransform.sizeDelta = new Vector2(150f, 150f);
@@ -51,7 +65,7 @@ public static class TutorialTemplate
         Text p = MenuKit.Paragraph(page.transform, "Text", text, 25, new Vector2(540f, 200f), TextAnchor.UpperLeft);
         p.At(0f, 0.5f, 230f, -20f);
         // page dots
-        for (int d = 0; d < Pages.Length; d++)
+        for (int d = 0; d < all.Length; d++)
         {
             Image dot = UIFactory.CreateImage(page.transform, "Dot", d == index ? MenuStyle.Gold : MenuStyle.Slate, UISkin.circle);
             dot.rectTransform.sizeDelta = new Vector2(16f, 16f);

@@ -22,8 +22,8 @@ public static class VersusTemplate
         listener.menuItemsWidget = items.gameObject;
         Transform c = items.transform;
 
-        listener.team1Flag = Side(c, -330f, "YOU", out listener.team1Name, out listener.team1FullName);
-        listener.team2Flag = Side(c, 330f, "OPPONENT", out listener.team2Name, out listener.team2FullName);
+        listener.team1Flag = Side(c, -330f, "YOU", out listener.team1Name, out listener.team1FullName, out listener.team1Shirt, -1f);
+        listener.team2Flag = Side(c, 330f, "OPPONENT", out listener.team2Name, out listener.team2FullName, out listener.team2Shirt, 1f);
         Image vsDisc = UIFactory.CreateImage(c, "VsDisc", MenuStyle.Gold, UISkin.circle);
         vsDisc.rectTransform.sizeDelta = new Vector2(132f, 132f);
         vsDisc.Centre(0f, 20f);
@@ -60,10 +60,17 @@ public static class VersusTemplate
         return root;
     }
 
-    private static Image Side(Transform parent, float x, string who, out Text? code, out Text? full)
+    private static Image Side(Transform parent, float x, string who, out Text? code, out Text? full, out Image? shirt, float outward)
     {
         Image flag = MenuKit.Flag(parent, "Flag", FlagSize, null);
         flag.Centre(x, 20f);
+        // the shirt the team plays in, over the flag's outer lower corner
+        Image s = UIFactory.CreateImage(parent, "Shirt", Color.white);
+        s.rectTransform.sizeDelta = new Vector2(104f, 104f);
+        s.preserveAspect = true;
+        s.raycastTarget = false;
+        s.Centre(x + outward * (FlagSize.X * 0.5f - 10f), -52f);
+        shirt = s;
         Text caption = MenuKit.Label(parent, "Who", who, MenuStyle.SmallSize, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(300f, 26f));
         caption.Centre(x, 138f);
         Text c = MenuKit.Label(parent, "Code", "", 38, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(300f, 42f));

@@ -12,16 +12,6 @@ namespace Touchline.Game.Tests.Frontend.Behaviour;
 /// <summary>The statistics screen (half time or full time, the rate prompt), and the quick match's end screen with its coin counter.</summary>
 public sealed class MatchEndTests : FrontendTest
 {
-    private CoreGame LoadMatch(GameMode mode = GameMode.QUICK_MATCH)
-    {
-        GameContent.PrepareQuickMatch();
-        GameModeManager.mode = mode;
-        MenuManager.state = MenuState.HUD_MENU;
-        host.LoadScene(MenuPaths.MatchScene);
-        host.Step(3);
-        return CoreGame.inGame!;
-    }
-
     private GameObject OpenSummary(int minute)
     {
         CoreGame.gameTime = minute;
@@ -199,7 +189,8 @@ public sealed class MatchEndTests : FrontendTest
         ControllerScript.setCurrentSelectedStadium(1);
         Settle();
         Click("RestartButton");
-        Assert.True(RunUntil(() => CoreGame.inGame is not null && CoreGame.inGame.score_local == 0 && ActiveScene == MenuPaths.MatchScene, 2f));
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.CutScene, 2f));
+        Assert.True(RunUntil(() => CoreGame.inGame is not null && CoreGame.inGame.score_local == 0 && ActiveScene == MenuPaths.MatchScene, 14f));
         Assert.Equal(team2, ControllerScript.team2);
         Assert.Equal(GameMode.QUICK_MATCH, GameModeManager.mode);
         _ = end;

@@ -139,16 +139,6 @@ public sealed class OverlayTests : FrontendTest
 
     // ---------------------------------------------------------------- pause
 
-    private CoreGame LoadMatch(GameMode mode)
-    {
-        GameContent.PrepareQuickMatch();
-        GameModeManager.mode = mode;
-        MenuManager.state = MenuState.HUD_MENU;
-        host.LoadScene(MenuPaths.MatchScene);
-        host.Step(3);
-        return CoreGame.inGame!;
-    }
-
     private void Pause()
     {
         HudButtonListener.share!.pauseButtonClicked();
@@ -254,7 +244,8 @@ public sealed class OverlayTests : FrontendTest
         string team2 = ControllerScript.team2;
         Pause();
         Click("RestartButton");
-        Assert.True(RunUntil(() => CoreGame.inGame is not null && CoreGame.inGame != first, 2f));
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.CutScene, 2f));
+        Assert.True(RunUntil(() => CoreGame.inGame is not null && CoreGame.inGame != first, 14f));
         Assert.Equal(1, ControllerScript.totalNumberOfMatchesPlayed());
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(team2, ControllerScript.team2);

@@ -163,7 +163,8 @@ public sealed class TransitionMapTests : FrontendTest
         PressAndRelease(FindButton("StartMatchButton"));
         Assert.True(IsOpen("LoadingMenu"));
         Assert.Equal(MenuPaths.MainMenuScene, ActiveScene);
-        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MatchScene, 2f));
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.CutScene, 2f));
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MatchScene, 12f));
         Assert.Equal(S.HUD_MENU, MenuManager.state);
         Assert.NotNull(CoreGame.inGame);
     }

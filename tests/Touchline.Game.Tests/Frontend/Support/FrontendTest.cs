@@ -54,6 +54,26 @@ public abstract class FrontendTest : IDisposable
 
     protected string ActiveScene => SceneManager.GetActiveScene().name;
 
+    /// <summary>Loads a quick match (or another mode) straight into the match scene and dismisses its objective overlay.</summary>
+    protected CoreGame LoadMatch(GameMode mode = GameMode.QUICK_MATCH)
+    {
+        GameContent.PrepareQuickMatch();
+        GameModeManager.mode = mode;
+        MenuManager.state = MenuState.HUD_MENU;
+        host.LoadScene(MenuPaths.MatchScene);
+        host.Step(3);
+        DismissObjective();
+        return CoreGame.inGame!;
+    }
+
+    /// <summary>Presses the play button of the match's objective overlay, if it is up.</summary>
+    protected void DismissObjective()
+    {
+        if (EngineObject.FindObjectOfType<Touchline.Game.match.presentation.CutSceneButton>() is null) return;
+        Settle();
+        Click("PlayButton");
+    }
+
     /// <summary>Lets a screen's appearing animations finish (about a second).</summary>
     protected void Settle() => host.Advance(1.1f);
 
