@@ -22,7 +22,16 @@ public static class PlayCommand
         string start = "";
         // the game is made ready while the window opens
         using DesktopHost? host = DesktopHost.Open(settings, out string error,
-            prepare: () => start = GameBoot.Prepare(options),
+            prepare: () =>
+            {
+                start = GameBoot.Prepare(options);
+                // each game played draws its own opponents and looks, unless a seed is asked for
+                if (!options.Has("--seed"))
+                {
+                    GameRandom.InitState(Environment.TickCount);
+                    CosmeticRandom.InitState(Environment.TickCount ^ 0x5eed);
+                }
+            },
             build: () => SceneManager.LoadNow(start));
         if (host is null)
         {

@@ -63,7 +63,7 @@ public static class DialogTemplates
     {
         GameObject root = MenuKit.Root("Toast", MenuStyle.ToastOrder, out Transform canvas);
         Image bg = UIFactory.CreateImage(canvas, "Background", MenuStyle.Gold, UISkin.pill, ImageType.Sliced);
-        bg.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760f, 74f), new Vector2(0f, 130f));
+        bg.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760f, 70f), new Vector2(0f, 24f));
         Image face = UIFactory.CreateImage(bg.transform, "Face", MenuStyle.PanelDeep with { a = 0.97f }, UISkin.pill, ImageType.Sliced);
         face.rectTransform.Stretch(3f, 3f, 3f, 3f);
         face.raycastTarget = false;

@@ -28,12 +28,17 @@ public static class HeaderBarTemplate
         rule.rectTransform.anchoredPosition = Vector2.Zero;
         rule.raycastTarget = false;
 
-        // left: flag and level
-        Image flag = MenuKit.Flag(bar.transform, "TeamFlag", new Vector2(78f, 52f), null);
-        flag.At(0f, 0.5f, 26f, 0f);
+        // left: flag and level, side by side (the level moves up when no team has been chosen yet)
+        RectTransform left = UIFactory.CreateRect(bar.transform, "Left", new Vector2(400f, 56f));
+        left.Place(new Vector2(0f, 0.5f), new Vector2(400f, 56f), new Vector2(26f, 0f));
+        HorizontalLayoutGroup row = left.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 22f;
+        row.childAlignment = TextAnchor.MiddleLeft;
+        Image flag = MenuKit.Flag(left.transform, "TeamFlag", new Vector2(78f, 52f), null);
+        flag.gameObject.AddComponent<LayoutElement>(e => { e.preferredWidth = 78f; e.preferredHeight = 52f; });
         listener.teamFlag = flag;
-        Text level = MenuKit.Badge(bar.transform, "Level", MenuIcons.star, MenuStyle.Gold, "LEVEL", "1", new Vector2(170f, 50f), out Image levelBadge);
-        levelBadge.At(0f, 0.5f, 124f, 0f);
+        Text level = MenuKit.Badge(left.transform, "Level", MenuIcons.star, MenuStyle.Gold, "LEVEL", "1", new Vector2(170f, 50f), out Image levelBadge);
+        levelBadge.gameObject.AddComponent<LayoutElement>(e => { e.preferredWidth = 170f; e.preferredHeight = 50f; });
         listener.levelLabel = level;
 
         // right: coins and achievements
