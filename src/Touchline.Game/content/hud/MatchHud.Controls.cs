@@ -49,6 +49,8 @@ public static partial class MatchHud
     private static void BuildJoystick(RectTransform parent, Controls c, Parts parts)
     {
         Image basePlate = UIFactory.CreateImage(parent.transform, "Joystick", new Color(0.05f, 0.08f, 0.15f, 0.32f), UISkin.circle);
+        // the menus over the match (pause, statistics) hide the stick by this tag
+        basePlate.gameObject.tag = "MobileJoystick";
         basePlate.rectTransform.Place(Vector2.Zero, new Vector2(JoystickDiameter, JoystickDiameter), new Vector2(56f, 44f));
         Image rim = UIFactory.CreateImage(basePlate.transform, "Rim", new Color(1f, 1f, 1f, 0.45f), UISkin.ring);
         rim.rectTransform.Stretch();

@@ -92,6 +92,7 @@ public static class MenuKit
         Button b = bg.gameObject.AddComponent<Button>();
         b.targetGraphic = bg;
         b.colors = s_tints;
+        bg.gameObject.AddComponent<FocusLift>();
         Image shine = UIFactory.CreateImage(bg.transform, "Shine", Color.white with { a = 0.16f }, UISkin.verticalShade);
         shine.rectTransform.Stretch(6f, size.Y * 0.5f, 6f, 3f);
         shine.raycastTarget = false;

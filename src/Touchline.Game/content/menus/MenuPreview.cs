@@ -35,6 +35,8 @@ public sealed class MenuPreview : Behaviour
         GameObject? made = MenuManager.Open(path);
         if (made is not null && made.GetComponent<MenuScreen>() is not null && open is not null) Destroy(open.gameObject);
         if (made is null) Log.Error("Preview: no template " + path);
+        // the picture shows where the keyboard and gamepad focus starts
+        Touchline.Engine.UI.EventSystem.focusVisible = true;
         Destroy(gameObject);
     }
 

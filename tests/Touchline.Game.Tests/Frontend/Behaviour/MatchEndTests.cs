@@ -88,17 +88,20 @@ public sealed class MatchEndTests : FrontendTest
     public void Continue_at_half_time_starts_the_second_half()
     {
         CoreGame core = LoadMatch();
+        GameObject stick = GameObject.FindWithTag("MobileJoystick")!;
         GameConstants.isHalfTimeAnimationRunning = true;
         core.PlayHalfTimeAnimation();
         Assert.True(core.waitingForSecondHalf);
         host.Step(2);
         Assert.True(IsOpen("SummaryMenu"));
+        Assert.False(stick.activeSelf);
         Settle();
         Click("ContinueButton");
         Assert.False(IsOpen("SummaryMenu"));
         Assert.False(core.waitingForSecondHalf);
         Assert.True(core.isHalfTime);
         Assert.Equal(1f, Time.timeScale);
+        Assert.True(stick.activeSelf);
     }
 
     [Theory]

@@ -153,13 +153,16 @@ public sealed class OverlayTests : FrontendTest
         ControllerScript.playMenuBackgroundSound = () => menuLoops++;
         ControllerScript.playMatchBackgroundSound = () => matchLoops++;
         GameObject hud = GameObject.FindWithTag("HUD")!;
+        GameObject stick = GameObject.FindWithTag("MobileJoystick")!;
         Pause();
         Assert.Equal(0f, Time.timeScale);
         Assert.False(hud.activeSelf);
+        Assert.False(stick.activeSelf);
         Assert.Equal(1, menuLoops);
         Click("ResumeButton");
         Assert.Equal(1f, Time.timeScale);
         Assert.True(hud.activeSelf);
+        Assert.True(stick.activeSelf);
         Assert.Equal(1, matchLoops);
         Assert.False(IsOpen("PauseMenu"));
     }
