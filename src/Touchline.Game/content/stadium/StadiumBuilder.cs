@@ -74,6 +74,7 @@ public static partial class StadiumBuilder
             int n = plan.number;
             Place(props, Material.Lit(Color.white, null, "Stadium.Props"));
             Texture2D[] frames = GameArt.CrowdFrames(n);
+            foreach (Texture2D f in frames) Cheap(f);
             var crowdMat = new Material("CrowdMat") { mainTexture = frames[0] };
             dressing.crowdMaterial = crowdMat;
             dressing.crowdFrames = frames;
@@ -100,13 +101,23 @@ public static partial class StadiumBuilder
         }
     }
 
+    /// <summary>
+    /// The turf and the crowd fill most of the picture: they sample the nearest mipmap level rather than blending two
+    /// (a tenth of a frame less on a software renderer, and no difference to see at the match camera's distances).
+    /// </summary>
+    private static Texture2D Cheap(Texture2D t)
+    {
+        if (t.filterMode == FilterMode.Trilinear) t.filterMode = FilterMode.Bilinear;
+        return t;
+    }
+
     // ---------------------------------------------------------------- ground
 
     /// <summary>The pitch texture over the pitch and the strip out to the boards.</summary>
     private static void Pitch(Kit k)
     {
         int n = k.plan.number;
-        Texture2D turf = Resources.Load<Texture2D>(ArtPaths.Ground(n)) ?? PitchArt.Ground(n);
+        Texture2D turf = Cheap(Resources.Load<Texture2D>(ArtPaths.Ground(n)) ?? PitchArt.Ground(n));
         float w = 2f * (HalfWidth + BoardMargin), l = 2f * (HalfLength + BoardMargin);
         GameObject pitch = Primitives.Create(PrimitiveMeshes.Plane(w, l, 1, 1, "Stadium.Pitch"), "Stadium.Pitch", new Material("Pitch") { mainTexture = turf }, k.root);
         pitch.transform.position = Vector3.Zero;
