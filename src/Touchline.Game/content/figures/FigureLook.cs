@@ -36,7 +36,7 @@ public sealed record FigureLook(Texture2D kit, FigureRole role, Color skin, Colo
     ];
 
     private static readonly HairStyle[] s_footballerHair =
-        [HairStyle.Short, HairStyle.Short, HairStyle.Buzz, HairStyle.Quiff, HairStyle.Curly, HairStyle.Afro, HairStyle.Long, HairStyle.Bald, HairStyle.Ponytail];
+        [HairStyle.Short, HairStyle.Short, HairStyle.Short, HairStyle.Buzz, HairStyle.Buzz, HairStyle.Quiff, HairStyle.Curly, HairStyle.Afro, HairStyle.Long, HairStyle.Bald];
 
     /// <summary>A team's footballer in its first or change kit, with <paramref name="number"/> on the back.</summary>
     public static FigureLook ForTeam(string code, bool change = false, int number = KitArt.DefaultNumber)

@@ -100,7 +100,7 @@ internal static partial class FigureMeshes
                 Shell(b, 1.07f, 0.035f, 0.05f, p, n);
                 b.NewGroup();
                 // falling to the shoulders behind the neck, framing the face
-                R[] back = [new(0.17f, 0.1f, 0.09f, 0f, -0.02f), new(0.07f, 0.104f, 0.088f, 0f, -0.035f), new(-0.03f, 0.1f, 0.07f, 0f, -0.045f), new(-0.06f, 0.09f, 0.06f, 0f, -0.05f)];
+                R[] back = [new(0.17f, 0.096f, 0.085f, 0f, -0.03f), new(0.07f, 0.097f, 0.08f, 0f, -0.048f), new(-0.03f, 0.088f, 0.064f, 0f, -0.058f), new(-0.06f, 0.078f, 0.054f, 0f, -0.062f)];
                 b.Loft(back, [p], n);
                 b.Cap(back[^1], -0.01f, p, n);
                 return;
