@@ -8,37 +8,19 @@ namespace Touchline.Game.content;
 /// when the other side has the ball, and takes kick-offs, corners and throw-ins with the pass button. The objective
 /// overlay's button and the half-time summary's continue button are pressed after a short look at the screen.
 /// </summary>
-public sealed class MatchBot
+public sealed partial class MatchBot
 {
-    // reaction and habits of the player at the controls
+    // reaction of the player at the controls to a restart, and his look at the half-time summary
     private const float ReactionSeconds = 0.6f;
-    private const float ShootRange = 17f;
-    private const float ShootAngle = 45f;
-    private const float MinShootHold = 0.25f;
-    private const float MaxShootHold = 0.65f;
-    private const float PressedDistance = 3.5f;
-    /// <summary>How well the passer must face the team-mate before pressing pass, and how long he turns at most.</summary>
-    private const float PassAimAngle = 12f;
-    private const float MaxPassAim = 0.5f;
-    /// <summary>A pass lane is free when no opponent stands this close to it.</summary>
-    private const float LaneClearance = 2f;
-    private const float PassChancePerSecond = 0.3f;
-    private const float PressedPassChancePerSecond = 3f;
-    private const float SlideDistance = 1.6f;
     private const float SummaryLookSeconds = 2f;
     private const float FoulLookSeconds = 1f;
 
     private readonly RandomStream _random;
     private float _waiting;
-    private float _shootHeld;
-    private float _shootHold;
-    private bool _shooting;
     private int _pressFrames, _releaseFrames;
     /// <summary>Frames a button press lasts (about 70 ms).</summary>
     private const int PressFrames = 4;
     private float _summaryLook;
-    private GameObject? _passTarget;
-    private float _passAim;
 
     public MatchBot(int seed) => _random = new RandomStream(seed ^ 0x5b07);
 
@@ -123,6 +105,7 @@ public sealed class MatchBot
             default:
                 _waiting = 0f;
                 ReleaseShot(ball, fire: false);
+                _plan = Plan.None;
                 break;
         }
         Finish(frame, pass);
@@ -163,106 +146,6 @@ public sealed class MatchBot
 
     private static bool IsUser(GameObject? go) => go is not null && go.CompareTag(Tags.PlayerTeam1);
 
-    private bool OpenPlay(InputFrame frame, CoreGame core, Ball ball, float dt)
-    {
-        GameObject? controlled = ball.inputPlayer;
-        if (controlled is null || !controlled.CompareTag(Tags.PlayerTeam1))
-        {
-            ReleaseShot(ball, fire: false);
-            return false;
-        }
-        Vector3 me = controlled.transform.position;
-        Vector3 ballAt = ball.transform.position;
-        GameObject? owner = ball.owner;
-
-        if (owner == controlled)
-        {
-            Vector3 goal = TargetGoal();
-            Vector3 toGoal = Flat(goal - me);
-            float goalDistance = toGoal.Length();
-            GameObject? nearest = NearestOpponent(core, me, out float opponentDistance);
-
-            // shooting: hold in range, release after the chosen time
-            if (_shooting)
-            {
-                _shootHeld += dt;
-                Steer(frame, core, toGoal);
-                ball.pressiPhoneShootButton = true;
-                if (_shootHeld >= _shootHold) ReleaseShot(ball, fire: true);
-                return false;
-            }
-            float facing = Vector3.Angle(Flat(controlled.transform.forward), toGoal);
-            if (goalDistance < ShootRange && facing < ShootAngle)
-            {
-                _shooting = true;
-                _shootHeld = 0f;
-                _shootHold = _random.Range(MinShootHold, MaxShootHold);
-                ball.pressiPhoneShootButton = true;
-                Steer(frame, core, toGoal);
-                return false;
-            }
-
-            // pass when pressed, and now and then: turn to a free team-mate, press once facing him
-            if (_passTarget is not null && _passTarget.activeInHierarchy)
-            {
-                Vector3 toMate = Flat(_passTarget.transform.position - me);
-                Steer(frame, core, toMate);
-                _passAim += dt;
-                float off = Vector3.Angle(Flat(controlled.transform.forward), toMate);
-                if (off < PassAimAngle || _passAim > MaxPassAim)
-                {
-                    _passTarget = null;
-                    return off < PassAimAngle;
-                }
-                return false;
-            }
-            bool pressed = nearest is not null && opponentDistance < PressedDistance;
-            if ((pressed && _random.Chance(PressedPassChancePerSecond * dt)) || _random.Chance(PassChancePerSecond * dt))
-            {
-                GameObject? mate = FreeMate(core, controlled, goal);
-                if (mate is not null)
-                {
-                    _passTarget = mate;
-                    _passAim = 0f;
-                    Steer(frame, core, Flat(mate.transform.position - me));
-                    return false;
-                }
-            }
-
-            // dribble at goal, leaning away from an opponent in the way
-            Vector3 dir = Vector3.Normalize(toGoal);
-            if (nearest is not null && opponentDistance < 4f && InFront(controlled.transform, nearest.transform.position))
-            {
-                Vector3 away = Flat(me - nearest.transform.position);
-                Vector3 side = new(-dir.Z, 0f, dir.X);
-                if (Vector3.Dot(side, away) < 0f) side = -side;
-                dir = Vector3.Normalize(dir + 0.8f * side);
-            }
-            Steer(frame, core, dir);
-            return false;
-        }
-
-        ReleaseShot(ball, fire: false);
-        Vector3 toBall = Flat(ballAt - me);
-        if (owner is not null && owner.CompareTag(Tags.PlayerTeam1))
-        {
-            // a team-mate has it: make a run toward the goal
-            Steer(frame, core, Flat(TargetGoal() - me));
-            return false;
-        }
-        Steer(frame, core, toBall);
-        // the other side has it, close enough: slide
-        return owner is not null && owner.CompareTag(Tags.OponentTeam) && toBall.Length() < SlideDistance;
-    }
-
-    private void ReleaseShot(Ball ball, bool fire)
-    {
-        if (!_shooting) return;
-        _shooting = false;
-        ball.pressiPhoneShootButton = false;
-        if (fire) ball.pressiPhoneShootButtonEnded = true;
-    }
-
     /// <summary>The joystick that moves the controlled footballer along a world direction, in the camera's pitch axes.</summary>
     private static void Steer(InputFrame frame, CoreGame core, Vector3 worldDir)
     {
@@ -280,71 +163,4 @@ public sealed class MatchBot
         frame.SetAxis("Vertical", v / m);
     }
 
-    private static Vector3 TargetGoal()
-    {
-        GameObject? g = GameObject.FindWithTag(Tags.Goal_Trigger_Opponent);
-        return g is null ? Vector3.Zero : g.transform.position;
-    }
-
-    private static GameObject? NearestOpponent(CoreGame core, Vector3 from, out float distance)
-    {
-        GameObject? best = null;
-        distance = float.MaxValue;
-        foreach (GameObject o in core.opponents)
-        {
-            if (!o.activeInHierarchy) continue;
-            float d = Flat(o.transform.position - from).Length();
-            if (d < distance)
-            {
-                distance = d;
-                best = o;
-            }
-        }
-        return best;
-    }
-
-    /// <summary>The team-mate best placed for a pass: open lane, not too close, the nearer the goal the better.</summary>
-    private static GameObject? FreeMate(CoreGame core, GameObject me, Vector3 goal)
-    {
-        Vector3 from = Flat(me.transform.position);
-        GameObject? best = null;
-        float bestScore = float.MaxValue;
-        foreach (GameObject p in core.players)
-        {
-            if (p == me || !p.activeInHierarchy) continue;
-            Vector3 to = Flat(p.transform.position);
-            float d = (to - from).Length();
-            if (d < 4f || d > 22f || !LaneClear(core, from, to)) continue;
-            float score = Flat(goal - to).Length();
-            // forward passes only, or square ones
-            if (score > Flat(goal - from).Length() + 2f) continue;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = p;
-            }
-        }
-        return best;
-    }
-
-    private static bool LaneClear(CoreGame core, Vector3 from, Vector3 to)
-    {
-        Vector3 lane = to - from;
-        float length = lane.Length();
-        Vector3 dir = lane / length;
-        foreach (GameObject o in core.opponents)
-        {
-            if (!o.activeInHierarchy) continue;
-            Vector3 rel = Flat(o.transform.position) - from;
-            float along = Vector3.Dot(rel, dir);
-            if (along < 0f || along > length + 1f) continue;
-            float across = (rel - dir * along).Length();
-            if (across < LaneClearance) return false;
-        }
-        return true;
-    }
-
-    private static bool InFront(Transform t, Vector3 point) => t.InverseTransformPoint(point).Z > 0f;
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
