@@ -85,7 +85,7 @@ public static class SimulateCommand
         string lastOwner = "";
         while (!runner.Over && runner.host.frames < MatchRunner.MaxFrames)
         {
-            runner.host.Step();
+            runner.Step();
             Touchline.Game.match.CoreGame? core = Touchline.Game.match.CoreGame.inGame;
             Touchline.Game.players.Ball? ball = Touchline.Game.players.Ball.share;
             if (core is null || ball is null) continue;
@@ -119,7 +119,7 @@ public static class SimulateCommand
         for (int i = 0; i < matches; i++)
         {
             int matchSeed = seed + i;
-            var runner = new MatchRunner(matchSeed, length, mode, folder);
+            var runner = new MatchRunner(matchSeed, length, mode, folder) { watch = new MatchWatch() };
             var clock = Stopwatch.StartNew();
             MatchResult r;
             int thrown = 0;
@@ -139,6 +139,11 @@ public static class SimulateCommand
             foreach (string sample in runner.exceptionSamples)
             {
                 Console.Error.WriteLine("touchline: match " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + sample);
+            }
+            // play that stopped: a state left unchanged with the ball still, or a restart taken again and again
+            foreach (string finding in runner.watch!.findings)
+            {
+                Console.Error.WriteLine("touchline: match " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": stuck: " + finding);
             }
             r.exceptions += thrown;
             double wallMs = clock.Elapsed.TotalMilliseconds;

@@ -30,21 +30,23 @@ public sealed partial class MatchBot
 
     // running with the ball
     /// <summary>Chance that a new possession goes down a wing first, and where the wing runs.</summary>
-    private const float WingChance = 0.6f;
+    private const float WingChance = 0.9f;
     private const float WingInset = 2f;
     /// <summary>The wing run cuts inside this far from the goal line.</summary>
     private const float WingCutInDepth = 14f;
     /// <summary>Opponents closer than this in front are dribbled around.</summary>
     private const float AvoidDistance = 4f;
 
-    // clearing under pressure near the own goal
-    private const float ClearDepth = 12f;
+    // clearing under pressure in the own half when nobody is free
+    private const float ClearDepth = 25f;
     private const float ClearHold = 0.25f;
 
     // defending
     private const float SlideDistance = 1.6f;
     /// <summary>A slide only when the ball is about in front.</summary>
     private const float SlideFacing = 40f;
+    /// <summary>A holder whose back is turned within this angle is out of reach of a block: slide.</summary>
+    private const float SlideBehindAngle = 60f;
     /// <summary>How far goal-side of the holder the defender heads for.</summary>
     private const float GoalSide = 1f;
     /// <summary>Running speed the bot reckons with when heading for a loose ball, and the look-ahead it allows.</summary>
@@ -61,6 +63,10 @@ public sealed partial class MatchBot
     private float _wingSide = 1f;
     private bool _shooting;
     private float _shootHeld, _shootHold;
+    /// <summary>Seconds since the shoot button was let go while the shot has not yet left the foot.</summary>
+    private float _shotPending = -1f;
+    /// <summary>A let-go shot that has not left the foot after this long was dropped.</summary>
+    private const float ShotPendingLimit = 1f;
     private Vector3 _shotAim;
     private GameObject? _passTarget;
     private float _passAim;
@@ -82,6 +88,7 @@ public sealed partial class MatchBot
         _plan = Plan.None;
         _planFor = null;
         _passTarget = null;
+        _shotPending = -1f;
         Vector3 at = controlled.transform.position;
         Vector3 ballAt = ball.transform.position;
         Vector3 toBall = Flat(ballAt - at);
@@ -116,8 +123,10 @@ public sealed partial class MatchBot
             if (guard.LengthSquared() > 1e-4f) target = Flat(holder - at) + Vector3.Normalize(guard) * GoalSide;
         }
         Steer(frame, core, target);
+        // standing in the holder's way wins the ball more often than a slide: slide only at a holder running away
         float facing = Vector3.Angle(Flat(controlled.transform.forward), toBall);
-        return toBall.Length() < SlideDistance && facing < SlideFacing;
+        bool away = Vector3.Angle(Flat(owner.transform.forward), Flat(holder - at)) < SlideBehindAngle;
+        return away && toBall.Length() < SlideDistance && facing < SlideFacing;
     }
 
     private bool WithBall(InputFrame frame, CoreGame core, Ball ball, Player me, float dt)
@@ -135,8 +144,13 @@ public sealed partial class MatchBot
         }
         Vector3 aim = goal.TransformPoint(new Vector3(_aimSide * (MatchLayout.GoalHalfWidth - AimInsidePost), 0f, 0f));
 
-        // a strike is under way: wait for the foot to meet the ball
-        if (me.state is Player_State.SHOOTING or Player_State.PASSING)
+        // a strike is under way (the button let go, the clip winding up): wait for the foot to meet the ball
+        if (_shotPending >= 0f)
+        {
+            _shotPending += dt;
+            if (_shotPending > ShotPendingLimit) _shotPending = -1f;
+        }
+        if (_shotPending >= 0f || me.state is Player_State.SHOOTING or Player_State.PASSING)
         {
             Steer(frame, core, Flat((_shooting ? _shotAim : aim) - at));
             return false;
@@ -198,7 +212,7 @@ public sealed partial class MatchBot
             }
             if (pressed && ownDepth < ClearDepth)
             {
-                // nobody free and pressed near the own goal: clear it, up and out to the wing
+                // nobody free and pressed in the own half: clear it, up and out to the wing
                 Vector3 clear = goal.TransformPoint(new Vector3(_wingSide * MatchLayout.HalfWidth, 0f, depth - 12f));
                 StartShot(ball, clear, ClearHold);
                 Steer(frame, core, Flat(clear - at));
@@ -238,7 +252,9 @@ public sealed partial class MatchBot
         if (!_shooting) return;
         _shooting = false;
         ball.pressiPhoneShootButton = false;
-        if (fire) ball.pressiPhoneShootButtonEnded = true;
+        if (!fire) return;
+        ball.pressiPhoneShootButtonEnded = true;
+        _shotPending = 0f;
     }
 
     /// <summary>The goal the user's team defends: the one the opponents attack.</summary>

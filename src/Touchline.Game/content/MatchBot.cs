@@ -106,6 +106,7 @@ public sealed partial class MatchBot
                 _waiting = 0f;
                 ReleaseShot(ball, fire: false);
                 _plan = Plan.None;
+                _shotPending = -1f;
                 break;
         }
         Finish(frame, pass);

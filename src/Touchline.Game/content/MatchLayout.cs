@@ -9,8 +9,8 @@ public static class MatchLayout
     // ---- pitch ----
     /// <summary>Goal lines at z = ±HalfLength.</summary>
     public const float HalfLength = 25f;
-    /// <summary>Touch lines at x = ±HalfWidth.</summary>
-    public const float HalfWidth = 15f;
+    /// <summary>Touch lines at x = ±HalfWidth (24 m wide: play reaches the touch lines and throw-ins come up).</summary>
+    public const float HalfWidth = 12f;
     /// <summary>How far the boards stand outside the lines.</summary>
     public const float BoardMargin = 2.5f;
     public const float BoardHeight = 1f;
@@ -64,10 +64,12 @@ public static class MatchLayout
     /// <summary>The foot point where a dribbled ball sits.</summary>
     public static readonly Vector3 NodeBall = new(0.12f, 0.11f, 0.55f);
     /// <summary>
-    /// Authored attack speed of the opponents (their running base, which scales how fast the chaser charges). Tuned with
-    /// bot matches: lower values let the opponents' attack dominate, higher ones leave them chasing shadows.
+    /// Authored attack speed of the opponents: their running base, which scales how fast the chaser charges (about 8.2 m/s
+    /// at a holder, 10 m/s at a loose ball, against 8.6 m/s of the user's footballer with the ball). Tuned with bot
+    /// matches: from 0.44 to 0.5 the user's side wins about half its matches (at 0.4 two in three); 3 sent the chaser at 30 m/s,
+    /// through the kick-off before the pass left the foot and through the ball, knocking it metres high.
     /// </summary>
-    public const float OpponentAttackSpeed = 3f;
+    public const float OpponentAttackSpeed = 0.44f;
 
     // ---- keepers ----
     public const float KeeperCapsuleRadius = 0.4f;
@@ -79,10 +81,15 @@ public static class MatchLayout
 
     // ---- ball ----
     public const float BallRadius = 0.11f;
-    public const float BallMass = 4.5f;
+    /// <summary>
+    /// Heavy enough that the kicks given as impulses carry as far as they should: a goal kick about 23 m (to the
+    /// halfway line), a keeper's throw to the receiver, a slide's poke a few metres.
+    /// </summary>
+    public const float BallMass = 6f;
     public const float BallDrag = 0.5f;
     public const float BallAngularDrag = 1f;
-    public const float BallBounce = 0.55f;
+    /// <summary>A ball bounces off the grass, bodies and keepers at this (the larger bounciness of two surfaces counts).</summary>
+    public const float BallBounce = 0.62f;
     public const float BallFriction = 0.5f;
     public const float GroundFriction = 0.6f;
     public const float BoardBounce = 0.45f;
@@ -142,21 +149,25 @@ public static class MatchLayout
         new(0f, 0f, 14f),
     ];
 
-    /// <summary>Corner and free-kick line-up of the user's team: a pair near each goal, serving corners at either end.</summary>
+    /// <summary>
+    /// Corner and free-kick line-up of the user's team (one template serves both goal lines): two attackers in front of
+    /// the goal attacked, 7 to 9 m out, so that a corner is a cross into the box; two defenders in front of the own goal.
+    /// Nobody stands near a corner spot: a short corner to a team-mate a few metres away is picked off on the line.
+    /// </summary>
     public static readonly Vector3[] UserCorner =
     [
-        new(9f, 0f, 20.5f),
-        new(-9f, 0f, 20.5f),
-        new(9f, 0f, -20.5f),
-        new(-9f, 0f, -20.5f),
+        new(2.5f, 0f, 18f),
+        new(-3.5f, 0f, 16f),
+        new(-1f, 0f, -20.5f),
+        new(2f, 0f, -18.5f),
     ];
 
-    /// <summary>Corner and free-kick line-up of the opponent.</summary>
+    /// <summary>Corner and free-kick line-up of the opponent: the user's turned about the centre spot.</summary>
     public static readonly Vector3[] OpponentCorner =
     [
-        new(8f, 0f, -21.5f),
-        new(-8f, 0f, -21.5f),
-        new(8f, 0f, 21.5f),
-        new(-8f, 0f, 21.5f),
+        new(-2.5f, 0f, -18f),
+        new(3.5f, 0f, -16f),
+        new(1f, 0f, 20.5f),
+        new(-2f, 0f, 18.5f),
     ];
 }

@@ -86,10 +86,20 @@ public sealed class MatchRunner
     /// <summary>Whether the full-time summary has been asked for.</summary>
     public bool Over => CoreGame.inGame is { } core && core.matchOver;
 
+    /// <summary>When set, looks at every frame for play that has stopped (see <see cref="MatchWatch"/>).</summary>
+    public MatchWatch? watch { get; set; }
+
     /// <summary>Runs frames until full time (or the frame cap).</summary>
     public void RunToEnd()
     {
-        while (!Over && host.frames < MaxFrames) host.Step();
+        while (!Over && host.frames < MaxFrames) Step();
+    }
+
+    /// <summary>One frame, watched when a watch is set.</summary>
+    public void Step()
+    {
+        host.Step();
+        watch?.Frame();
     }
 
     /// <summary>What the match produced so far.</summary>

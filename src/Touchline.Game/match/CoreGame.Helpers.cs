@@ -92,4 +92,25 @@ public sealed partial class CoreGame
     private static Player? PlayerOf(GameObject? go) => go is null ? null : go.GetComponent<Player>();
 
     private static string TagOf(GameObject? go) => go is null ? "" : go.tag;
+
+    /// <summary>
+    /// Back to open play after a restart. The footballers the restart left standing (resting, or in the kick-off pose
+    /// of the corner line-up) take up positioning again, as they do after a kick-off: nothing else would move a user's
+    /// footballer until he is next selected, and he would stand still while play goes on around him.
+    /// </summary>
+    public void ResumeOpenPlay()
+    {
+        state = InGameState.PLAYING;
+        ReleaseStanding(players);
+        ReleaseStanding(opponents);
+    }
+
+    private static void ReleaseStanding(List<GameObject> side)
+    {
+        for (int i = 0; i < side.Count; i++)
+        {
+            Player? p = PlayerOf(side[i]);
+            if (p is not null && p.state is Player_State.RESTING or Player_State.PREPARE_TO_KICK_OFF) p.SetState(Player_State.MOVE_AUTOMATIC);
+        }
+    }
 }

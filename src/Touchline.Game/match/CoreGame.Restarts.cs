@@ -218,7 +218,7 @@ public sealed partial class CoreGame
     private void Case_CornerDone()
     {
         taker?.SetState(Player_State.MOVE_AUTOMATIC);
-        state = InGameState.PLAYING;
+        ResumeOpenPlay();
     }
 
     private GoalKeeper? goalKickKeeper => goalKeeper is null ? null : goalKeeper.GetComponent<GoalKeeper>();
@@ -279,7 +279,7 @@ public sealed partial class CoreGame
         if (body is not null) body.isKinematic = false;
         GoalKeeper? gk = goalKickKeeper;
         if (gk is not null && gk.animator is not null && gk.animator.GetBool(AnimParams.shoot)) return;
-        state = InGameState.PLAYING;
+        ResumeOpenPlay();
     }
 
     /// <summary>The ball crossed a touch line: chooses and places the thrower.</summary>
@@ -371,7 +371,7 @@ public sealed partial class CoreGame
     private void Case_ThrowInDone()
     {
         taker?.SetState(Player_State.MOVE_AUTOMATIC);
-        state = InGameState.PLAYING;
+        ResumeOpenPlay();
         sideTrigger = false;
     }
 }

@@ -199,7 +199,7 @@ public sealed partial class Player
 
         if (coreGame is not null)
         {
-            coreGame.state = CoreGame.InGameState.PLAYING;
+            coreGame.ResumeOpenPlay();
             coreGame.joystick?.SetActive(true);
         }
     }

@@ -116,7 +116,11 @@ public sealed partial class Player
         Vector3 local = transform.InverseTransformPoint(initialPosition);
         TurnControlPlayer(initialPosition);
         MoveForward(dt * Speed * currentAcceleration);
-        if (local.magnitude < GoOriginArrival) state = Player_State.RESTING;
+        // home: rest there during a restart; in open play take up positioning again rather than stand still for good
+        if (local.magnitude < GoOriginArrival)
+        {
+            state = coreGame is not null && coreGame.state == CoreGame.InGameState.PLAYING ? Player_State.MOVE_AUTOMATIC : Player_State.RESTING;
+        }
     }
 
     /// <summary>Waits for the pass animation to end.</summary>

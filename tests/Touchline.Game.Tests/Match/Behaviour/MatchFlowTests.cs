@@ -202,7 +202,9 @@ public sealed class MatchFlowTests : MatchTest
         Assert.Equal(13 - 2 * setting, core.scorerTime!.timeFactor);
         core.state = State.PLAYING;
         float start = core.scorerTime.timeMatch;
-        // keep the match in open play whatever the footballers do
+        // keep the match in open play whatever the footballers do: with the ball out of the game no goal or restart
+        // can stop the clock for a frame in the middle of a step
+        ball.gameObject.SetActive(false);
         float elapsed = 0f;
         while (elapsed < halfSeconds - 0.05f)
         {

@@ -15,7 +15,7 @@ namespace Touchline.Game.Tests.Match.Regression;
 public sealed class GoldenMatchTests : IDisposable
 {
     private const int Seed = 7;
-    private const ulong ExpectedHash = 0xf5648a50da6c7bdbUL;
+    private const ulong ExpectedHash = 0xad870726b724bafeUL;
 
     public GoldenMatchTests() => EngineRuntime.ResetAll();
 

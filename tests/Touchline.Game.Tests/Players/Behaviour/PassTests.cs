@@ -13,8 +13,8 @@ public sealed class PassTests : PlayersTest
         StartOpenPlay(opponentsOnPitch: false);
         Player passer = UserPlayer(0);
         Place(passer, 0f, 0f, 0f);
-        Place(UserPlayer(1), -14f, -14f);
-        Place(UserPlayer(2), 14f, -14f);
+        Place(UserPlayer(1), -10f, -14f);
+        Place(UserPlayer(2), 10f, -14f);
         Place(UserPlayer(3), 0f, -20f);
         GiveUserBall(passer);
         return passer;

@@ -1,5 +1,6 @@
 using Touchline.Engine.Core;
 using Touchline.Engine.Physics;
+using Touchline.Game.content;
 using Touchline.Game.match;
 using Touchline.Game.players;
 using Touchline.Game.progress;
@@ -212,13 +213,14 @@ public sealed class PossessionTests : PlayersTest
         // the touch line is not watched, so the run goes on to the boards
         HoldController(CoreGame.InGameState.CORNER_DOING_2);
         Player runner = UserPlayer(0);
-        // toward the east boards (x = 17.5): the camera's forward is -x, so the stick is pulled back
-        Place(runner, 14f, 0f, 90f);
+        // toward the east boards: the camera's forward is -x, so the stick is pulled back
+        float boards = MatchLayout.HalfWidth + MatchLayout.BoardMargin;
+        Place(runner, boards - 3.5f, 0f, 90f);
         GiveUserBall(runner);
         Stick(0f, -1f);
         bool lost = host.RunUntil(() => ball.owner != runner.gameObject, 240);
         Assert.True(lost);
-        Assert.True(runner.transform.position.X > 16f, $"lost the ball at {runner.transform.position}");
+        Assert.True(runner.transform.position.X > boards - 1.5f, $"lost the ball at {runner.transform.position}");
         Assert.Equal(0f, runner.currentAcceleration, 1);
         Assert.Equal(0, World.exceptionCount);
     }

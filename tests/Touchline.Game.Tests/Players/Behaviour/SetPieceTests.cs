@@ -1,4 +1,5 @@
 using Touchline.Engine.Core;
+using Touchline.Game.content;
 using Touchline.Game.match;
 using Touchline.Game.players;
 using Touchline.Game.progress;
@@ -22,7 +23,7 @@ public sealed class SetPieceTests : PlayersTest
         StartOpenPlay(opponentsOnPitch: false);
         HoldController(CoreGame.InGameState.THROW_IN_DOING);
         Player thrower = UserPlayer(1);
-        Place(thrower, 15f, 5f, 0f);
+        Place(thrower, MatchLayout.HalfWidth, 5f, 0f);
         thrower.SetState(Player_State.THROW_IN);
         ball.owner = thrower.gameObject;
         core.ballTransformToHand = true;
@@ -60,10 +61,11 @@ public sealed class SetPieceTests : PlayersTest
         core.joystick!.SetActive(false);
         Player taker = UserPlayer(0);
         Player target = UserPlayer(3);
-        Place(taker, 14.5f, 24.5f, -90f);
+        float spot = MatchLayout.HalfWidth - MatchLayout.CornerInset;
+        Place(taker, spot, 24.5f, -90f);
         // the ball where the taker leads it, a metre in front of him
-        PlaceBall(13.5f, 24.5f);
-        Place(target, 13.5f - distance, 24.5f);
+        PlaceBall(spot - 1f, 24.5f);
+        Place(target, spot - 1f - distance, 24.5f);
         taker.SetState(Player_State.CORNER_KICK);
         core.candidateToThrowIn = taker.gameObject;
         core.headerPlayer = target.gameObject;
@@ -90,13 +92,15 @@ public sealed class SetPieceTests : PlayersTest
     {
         StartOpenPlay();
         Player taker = UserPlayer(0);
-        Place(taker, 14f, 24f);
-        PlaceBall(14.5f, 24.5f);
-        Place(UserPlayer(1), 8f, 20f);
-        Place(UserPlayer(2), 6f, 22f);
-        Place(UserPlayer(3), -8f, 20f);
+        // at the corner spot of the east end (11.5, 24.5 on a pitch 24 wide), team-mates set about it as before
+        float dx = MatchLayout.HalfWidth - MatchLayout.CornerInset - 14.5f;
+        Place(taker, 14f + dx, 24f);
+        PlaceBall(14.5f + dx, 24.5f);
+        Place(UserPlayer(1), 8f + dx, 20f);
+        Place(UserPlayer(2), 6f + dx, 22f);
+        Place(UserPlayer(3), -8f + dx, 20f);
         // an opponent nearer still does not count
-        Place(OpponentPlayer(0), 12f, 23f);
+        Place(OpponentPlayer(0), 12f + dx, 23f);
         core.candidateToThrowIn = taker.gameObject;
         core.headerPlayer = null;
         taker.checkingBestCandidateForHeader();

@@ -23,9 +23,9 @@ public abstract class PlayersTest : MatchTest
         {
             foreach (GameObject go in core.opponents) go.SetActive(false);
         }
-        // everybody out of the way, in two rows far from the centre; each test brings in whom it needs
-        for (int i = 0; i < core.players.Count; i++) Place(UserPlayer(i), -12f + 8f * i, -18f);
-        for (int i = 0; i < core.opponents.Count; i++) Place(OpponentPlayer(i), -12f + 8f * i, 18f, 180f);
+        // everybody out of the way, in two rows far from the centre and inside the touch lines; each test brings in whom it needs
+        for (int i = 0; i < core.players.Count; i++) Place(UserPlayer(i), -9f + 6f * i, -18f);
+        for (int i = 0; i < core.opponents.Count; i++) Place(OpponentPlayer(i), -9f + 6f * i, 18f, 180f);
         PlaceKeeper(core.goalKeeperOwn!, -25f);
         PlaceKeeper(core.goalKeeperOpponent!, 25f);
         PlaceBall(0f, 0f);
