@@ -3,7 +3,7 @@ namespace Touchline.Game.content;
 /// <summary>
 /// Watches a running match for play that has stopped: a state (the controller's, a footballer's or a keeper's) left
 /// unchanged for more than <see cref="StillLimit"/> seconds of game time while the ball has not moved, and the same
-/// restart taken at the same spot time after time. Fed once per frame; what it finds is kept as text.
+/// restart (corner, throw-in, goal kick) taken at the same spot time after time. Fed once per frame; what it finds is kept as text.
 /// </summary>
 public sealed class MatchWatch
 {
@@ -79,7 +79,9 @@ public sealed class MatchWatch
         if (m != _lastMatchState)
         {
             _lastMatchState = m;
-            if (m is CoreGame.InGameState.CORNER_CHASING or CoreGame.InGameState.THROW_IN_CHASING or CoreGame.InGameState.GOAL_KICK_RUNNING)
+            // free kicks are taken through the corner states too, always from the same spot: they are no loop
+            bool freeKick = m == CoreGame.InGameState.CORNER_CHASING && GameConstants.FreeKickInfo;
+            if (!freeKick && m is CoreGame.InGameState.CORNER_CHASING or CoreGame.InGameState.THROW_IN_CHASING or CoreGame.InGameState.GOAL_KICK_RUNNING)
                 Restart(m, ballAt, now);
         }
     }

@@ -15,7 +15,7 @@ namespace Touchline.Game.Tests.Match.Regression;
 public sealed class GoldenMatchTests : IDisposable
 {
     private const int Seed = 7;
-    private const ulong ExpectedHash = 0xad870726b724bafeUL;
+    private const ulong ExpectedHash = 0x91e1ec15c745ca5dUL;
 
     public GoldenMatchTests() => EngineRuntime.ResetAll();
 

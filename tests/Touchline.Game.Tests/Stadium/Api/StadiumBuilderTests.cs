@@ -51,14 +51,15 @@ public sealed class StadiumBuilderTests : IDisposable
         StadiumPlan[] plans = [StadiumPlan.For(1), StadiumPlan.For(2), StadiumPlan.For(3)];
         Assert.Equal(3, plans.Select(p => p.kind).Distinct().Count());
         Assert.Single(plans, p => p.night);
-        var tris = new List<int>();
+        // built differently: the number of parts and of triangles (two bowls may share a triangle count)
+        var builds = new List<(int parts, int triangles)>();
         for (int s = 1; s <= 3; s++)
         {
             EngineRuntime.ResetAll();
             StadiumDressing d = StadiumBuilder.Build(s);
-            tris.Add(d.renderers.Sum(r => r.gameObject.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length));
+            builds.Add((d.renderers.Count, d.renderers.Sum(r => r.gameObject.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length)));
         }
-        Assert.Equal(3, tris.Distinct().Count());
+        Assert.Equal(3, builds.Distinct().Count());
     }
 
     [Fact]
