@@ -15,6 +15,9 @@ public static class GameBoot
 {
     public static Func<string>? registerGame { get; set; } = GameContent.RegisterAll;
 
+    /// <summary>Set to 1 in the environment: the match logs a diagnostic line ten times a second (window tests).</summary>
+    public const string MatchDiagnosticsVariable = "TOUCHLINE_MATCH_DIAG";
+
     /// <summary>Fresh runtime, data folder and log, seed, scenes; returns the start-up scene's name.</summary>
     public static string Prepare(CommandLine options)
     {
@@ -23,6 +26,7 @@ public static class GameBoot
         DataFolder.Open(options.Get("--data-dir"));
         if (options.Has("--seed")) GameRandom.InitState(options.GetInt("--seed", GameRandom.DefaultSeed));
         DemoScene.Register();
+        Touchline.Game.controls.MatchDiagnostics.on = Environment.GetEnvironmentVariable(MatchDiagnosticsVariable) == "1";
         return registerGame?.Invoke() ?? DemoScene.Name;
     }
 }

@@ -72,6 +72,7 @@ public static partial class MatchHud
             l.joystickDummyButton = ctl.joystickHint;
         });
         parts.listener = listener;
+        listenerObject.AddComponent<MatchDiagnostics>();
         listenerObject.AddComponent<MatchControls>(m =>
         {
             m.listener = listener;

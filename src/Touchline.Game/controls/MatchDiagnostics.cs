@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Touchline.Game.controls;
+
+/// <summary>
+/// A hidden diagnostic line for window tests: while <see cref="enabled"/>, every tenth of a second of real time it
+/// logs the match state, who holds the ball, where the controlled footballer and the ball are, the user's passes and
+/// shots, and how far the footballers moved under the user's controls. Off (and free) unless the program turns it on.
+/// </summary>
+public sealed class MatchDiagnostics : Behaviour, ILateUpdate
+{
+    public const string Prefix = "diag ";
+    public const float Interval = 0.1f;
+
+    /// <summary>Turned on by the program (an environment switch) before the match starts.</summary>
+    public static bool on;
+
+    private float _next;
+    private GameObject? _steered;
+    private Vector3 _last;
+    private float _distance, _alongZ, _alongX;
+
+    private static float CameraHeight()
+    {
+        GameObject? cam = GameObject.FindWithTag(Tags.MainCamera);
+        return cam is null ? 0f : cam.transform.position.Y;
+    }
+
+    public void LateUpdate()
+    {
+        if (!on) return;
+        Ball? ball = Ball.share;
+        CoreGame? core = CoreGame.inGame;
+        if (ball is null || core is null) return;
+
+        // distance covered by the footballer under the controls while the stick is pushed
+        GameObject? ctl = ball.inputPlayer;
+        if (ctl is not null)
+        {
+            Vector3 p = ctl.transform.position;
+            if (ctl == _steered && (ball.fHorizontal != 0f || ball.fVertical != 0f))
+            {
+                Vector3 d = p - _last;
+                _distance += d.Length();
+                _alongZ += d.Z;
+                _alongX += d.X;
+            }
+            _steered = ctl;
+            _last = p;
+        }
+
+        if (Time.unscaledTime < _next) return;
+        _next = Time.unscaledTime + Interval;
+        GameObject? owner = ball.owner;
+        string holder = owner is null ? "none" : owner.CompareTag(Tags.PlayerTeam1) ? "user" : "other";
+        Vector3 c = ctl is null ? Vector3.Zero : ctl.transform.position;
+        Vector3 b = ball.transform.position;
+        var s = CultureInfo.InvariantCulture;
+        Log.Info(string.Create(s, $"{Prefix}state={core.state} holder={holder} ctlowns={(owner is not null && owner == ctl ? 1 : 0)} ctl={(ctl is null ? "none" : ctl.name)} cx={c.X:0.00} cz={c.Z:0.00} bx={b.X:0.00} bz={b.Z:0.00} passes={GameStatsScript.ownTeamPasses} attacks={GameStatsScript.ownTeamAttacks} steered={_distance:0.00} stz={_alongZ:0.00} stx={_alongX:0.00} paused={(Time.timeScale <= 0f ? 1 : 0)} view={Camera_Script.state} camy={CameraHeight():0.00} score={core.score_local}-{core.score_visiting}"));
+    }
+}
