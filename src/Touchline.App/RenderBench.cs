@@ -77,7 +77,10 @@ public static class RenderBench
             gameFrameCap = false,
         };
         using DesktopHost host = DesktopHost.Open(settings, out string error) ?? throw new InvalidOperationException(error);
-        EngineInput.source = new ScriptedInput();
+        var input = new ScriptedInput();
+        // the match is measured in play, with the bot at the user's controls
+        if (scene == Touchline.Game.content.FootballMatchScene.SceneName) input.perFrame = new Touchline.Game.content.MatchBot(1).Fill;
+        EngineInput.source = input;
         SceneManager.LoadNow(scene);
         f.scene = scene;
         double clock = 0;
