@@ -56,6 +56,6 @@ public sealed class MatchDiagnostics : Behaviour, ILateUpdate
         Vector3 c = ctl is null ? Vector3.Zero : ctl.transform.position;
         Vector3 b = ball.transform.position;
         var s = CultureInfo.InvariantCulture;
-        Log.Info(string.Create(s, $"{Prefix}state={core.state} holder={holder} ctlowns={(owner is not null && owner == ctl ? 1 : 0)} ctl={(ctl is null ? "none" : ctl.name)} cx={c.X:0.00} cz={c.Z:0.00} bx={b.X:0.00} bz={b.Z:0.00} passes={GameStatsScript.ownTeamPasses} attacks={GameStatsScript.ownTeamAttacks} steered={_distance:0.00} stz={_alongZ:0.00} stx={_alongX:0.00} paused={(Time.timeScale <= 0f ? 1 : 0)} view={Camera_Script.state} camy={CameraHeight():0.00} score={core.score_local}-{core.score_visiting}"));
+        Log.Info(string.Create(s, $"{Prefix}state={core.state} ready={(core.shouldKickOffNow ? 1 : 0)} holder={holder} ctlowns={(owner is not null && owner == ctl ? 1 : 0)} ctl={(ctl is null ? "none" : ctl.name)} cx={c.X:0.00} cz={c.Z:0.00} bx={b.X:0.00} bz={b.Z:0.00} passes={GameStatsScript.ownTeamPasses} attacks={GameStatsScript.ownTeamAttacks} steered={_distance:0.00} stz={_alongZ:0.00} stx={_alongX:0.00} paused={(Time.timeScale <= 0f ? 1 : 0)} view={Camera_Script.state} camy={CameraHeight():0.00} score={core.score_local}-{core.score_visiting}"));
     }
 }

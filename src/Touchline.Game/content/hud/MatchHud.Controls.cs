@@ -66,8 +66,9 @@ public static partial class MatchHud
         parts.joystick = basePlate.gameObject;
 
         // the hint: arrows round the knob, gently pulsing, and what to do
-        RectTransform hint = UIFactory.CreateRect(parent.transform, "JoystickHint");
-        hint.Place(Vector2.Zero, new Vector2(JoystickDiameter, JoystickDiameter + 70f), new Vector2(56f, 44f));
+        // (a child of the stick, so it hides with it)
+        RectTransform hint = UIFactory.CreateRect(basePlate.transform, "JoystickHint");
+        hint.Place(Vector2.Zero, new Vector2(JoystickDiameter, JoystickDiameter + 70f), Vector2.Zero);
         Image arrows = UIFactory.CreateImage(hint.transform, "Arrows", new Color(1f, 1f, 1f, 0.95f), HudArt.arrows);
         arrows.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(JoystickDiameter * 0.9f, JoystickDiameter * 0.9f), new Vector2(0f, JoystickDiameter * 0.05f));
         arrows.raycastTarget = false;

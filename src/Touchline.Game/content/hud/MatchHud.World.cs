@@ -1,5 +1,6 @@
 using Touchline.Engine.Rendering;
 using Touchline.Engine.Tweening;
+using Touchline.Engine.UI;
 using static Touchline.Game.content.MatchLayout;
 
 namespace Touchline.Game.content.hud;
@@ -44,6 +45,27 @@ public static partial class MatchHud
             go.AddComponent<GoalIndicator>(g => g.child = child);
         }
         return group;
+    }
+
+    /// <summary>The arrow at the screen's edge toward a goal marker that is out of view.</summary>
+    private static void BuildAttackPointer(RectTransform parent, GameObject indicators)
+    {
+        RectTransform layer = UIFactory.CreateStretched(parent.transform, "AttackPointerLayer");
+        RectTransform pointer = UIFactory.CreateRect(layer.transform, "AttackPointer", new Vector2(120f, 110f));
+        pointer.anchorMin = pointer.anchorMax = pointer.pivot = new Vector2(0.5f, 0.5f);
+        Image arrow = UIFactory.CreateImage(pointer.transform, "Arrow", Accent, UISkin.arrow);
+        arrow.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(64f, 64f), Vector2.Zero);
+        arrow.raycastTarget = false;
+        Text caption = Label(pointer.transform, "AttackCaption", GoalMarkerPointer.Caption, 22, Accent);
+        caption.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(140f, 30f), new Vector2(0f, 6f));
+        Tween.Scale(arrow.transform, 1.15f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetLink(arrow.gameObject);
+        pointer.gameObject.SetActive(false);
+        layer.gameObject.AddComponent<GoalMarkerPointer>(g =>
+        {
+            g.markers = indicators.GetComponentsInChildren<GoalIndicator>(includeInactive: true);
+            g.pointer = pointer;
+            g.arrow = arrow.rectTransform;
+        });
     }
 
     /// <summary>The selection ring's look: a flat ring with a pointer, laid on the ground and turned by the stick.</summary>

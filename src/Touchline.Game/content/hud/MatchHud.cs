@@ -82,6 +82,7 @@ public static partial class MatchHud
         skip.onClick.AddListener(listener.skipCelebrationState);
 
         parts.goalIndicators = BuildGoalIndicators();
+        BuildAttackPointer(gameplay, parts.goalIndicators);
         DressSelectionRing();
         return parts;
     }

@@ -5,8 +5,8 @@ namespace Touchline.Game.Tests.Controls.Behaviour;
 
 /// <summary>
 /// A person at the keyboard: the program runs in a virtual X server and keys are sent to its window. The test plays
-/// as a person would, reading the match's diagnostic line: it takes the kick-off, steers, chases the ball, passes and
-/// shoots with the default keys, then pauses and resumes. Time limits are generous for a busy machine.
+/// as a person would, reading the match's diagnostic line: it skips the cut scene and dismisses the objective with
+/// Enter, takes the kick-off, steers, chases the ball, passes and shoots with the default keys, then pauses and resumes. Time limits are generous for a busy machine.
 /// </summary>
 public sealed class KeyboardPlayTests
 {
@@ -18,6 +18,16 @@ public sealed class KeyboardPlayTests
         string dir = Path.Combine(Path.GetTempPath(), "touchline-keys-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..6]);
         using GameWindow game = GameWindow.Start(dir, "play", "--data-dir", Path.Combine(dir, "data"), "--console");
         game.WaitForWindow(Long);
+
+        // Enter skips the cut scene and presses the objective's PLAY button
+        Diag? ready = null;
+        var start = Stopwatch.StartNew();
+        while (ready is null && start.Elapsed < TimeSpan.FromSeconds(120))
+        {
+            game.Press(120, "Return");
+            ready = game.WaitFor(d => d["ready"] == "1", TimeSpan.FromSeconds(1.5));
+        }
+        Assert.True(ready is not null, "the objective was not dismissed\n" + game.Output());
 
         // the user kicks off with the pass key
         Diag kickOff = game.WaitFor(d => d.state == "PREPARE_TO_KICK_OFF", Long) ?? throw game.Failure("the match did not line up for the kick-off");

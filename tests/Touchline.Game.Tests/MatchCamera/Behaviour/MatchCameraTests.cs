@@ -5,7 +5,7 @@ using Touchline.Game.players;
 using Touchline.Game.Tests.Hud.Support;
 using State = Touchline.Game.match.CoreGame.InGameState;
 
-namespace Touchline.Game.Tests.Camera.Behaviour;
+namespace Touchline.Game.Tests.MatchCamera.Behaviour;
 
 /// <summary>The match camera: the follow view, the scorer's close-up after a goal, and the views of the camera button.</summary>
 public sealed class MatchCameraTests : HudTest
