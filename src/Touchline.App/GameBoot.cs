@@ -18,7 +18,8 @@ public static class GameBoot
     /// <summary>Set to 1 in the environment: the match logs a diagnostic line ten times a second (window tests).</summary>
     public const string MatchDiagnosticsVariable = "TOUCHLINE_MATCH_DIAG";
 
-    /// <summary>Fresh runtime, data folder and log, seed, scenes; returns the start-up scene's name.</summary>
+    /// <summary>Fresh runtime, data folder and log, seed, scenes; returns the scene to start in (the start-up scene, or
+    /// the one <c>--scene</c> names).</summary>
     public static string Prepare(CommandLine options)
     {
         EngineRuntime.ResetAll();
@@ -27,6 +28,11 @@ public static class GameBoot
         if (options.Has("--seed")) GameRandom.InitState(options.GetInt("--seed", GameRandom.DefaultSeed));
         DemoScene.Register();
         Touchline.Game.controls.MatchDiagnostics.on = Environment.GetEnvironmentVariable(MatchDiagnosticsVariable) == "1";
-        return registerGame?.Invoke() ?? DemoScene.Name;
+        string start = registerGame?.Invoke() ?? DemoScene.Name;
+        // --scene starts elsewhere; straight into a match it is a quick match of the profile's team
+        string? asked = options.Get("--scene");
+        if (asked is null || !SceneManager.IsRegistered(asked)) return start;
+        if (asked is FootballMatchScene.SceneName or GameContent.CutSceneName) GameContent.PrepareQuickMatch();
+        return asked;
     }
 }

@@ -5,7 +5,7 @@ namespace Touchline.Game.controls;
 /// <summary>
 /// A hidden diagnostic line for window tests: while <see cref="enabled"/>, every tenth of a second of real time it
 /// logs the match state, who holds the ball, where the controlled footballer and the ball are, the user's passes and
-/// shots, and how far the footballers moved under the user's controls. Off (and free) unless the program turns it on.
+/// shots, and how far the controlled footballer moved under the stick (while it obeys it). Off (and free) unless the program turns it on.
 /// </summary>
 public sealed class MatchDiagnostics : Behaviour, ILateUpdate
 {
@@ -38,7 +38,8 @@ public sealed class MatchDiagnostics : Behaviour, ILateUpdate
         if (ctl is not null)
         {
             Vector3 p = ctl.transform.position;
-            if (ctl == _steered && (ball.fHorizontal != 0f || ball.fVertical != 0f))
+            Player? under = ctl.GetComponent<Player>();
+            if (ctl == _steered && (ball.fHorizontal != 0f || ball.fVertical != 0f) && under is not null && under.state == Player_State.CONTROLLING)
             {
                 Vector3 d = p - _last;
                 _distance += d.Length();

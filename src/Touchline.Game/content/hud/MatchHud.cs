@@ -72,7 +72,8 @@ public static partial class MatchHud
             l.joystickDummyButton = ctl.joystickHint;
         });
         parts.listener = listener;
-        listenerObject.AddComponent<MatchDiagnostics>();
+        // on its own object: it keeps reporting while the pause menu hides the HUD
+        new GameObject("MatchDiagnostics").AddComponent<MatchDiagnostics>();
         listenerObject.AddComponent<MatchControls>(m =>
         {
             m.listener = listener;

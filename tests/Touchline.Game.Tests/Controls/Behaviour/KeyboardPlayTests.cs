@@ -16,7 +16,7 @@ public sealed class KeyboardPlayTests
     public void Keys_sent_to_the_window_move_the_footballer_pass_shoot_and_pause()
     {
         string dir = Path.Combine(Path.GetTempPath(), "touchline-keys-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..6]);
-        using GameWindow game = GameWindow.Start(dir, "play", "--data-dir", Path.Combine(dir, "data"), "--console");
+        using GameWindow game = GameWindow.Start(dir, "play", "--scene", "NEWCUTSCNE", "--data-dir", Path.Combine(dir, "data"), "--console");
         game.WaitForWindow(Long);
 
         // Enter skips the cut scene and presses the objective's PLAY button
@@ -24,7 +24,7 @@ public sealed class KeyboardPlayTests
         var start = Stopwatch.StartNew();
         while (ready is null && start.Elapsed < TimeSpan.FromSeconds(120))
         {
-            game.Press(120, "Return");
+            game.Press(250, "Return");
             ready = game.WaitFor(d => d["ready"] == "1", TimeSpan.FromSeconds(1.5));
         }
         Assert.True(ready is not null, "the objective was not dismissed\n" + game.Output());
@@ -35,18 +35,29 @@ public sealed class KeyboardPlayTests
         Diag? playing = null;
         for (int i = 0; i < 10 && playing is null; i++)
         {
-            game.Press(150, "j");
+            game.Press(250, "j");
             playing = game.WaitFor(d => d.state != "PREPARE_TO_KICK_OFF", TimeSpan.FromSeconds(3));
         }
         Assert.True(playing is not null, "the pass key did not take the kick-off\n" + game.Output());
         Assert.True(game.WaitFor(d => d.passes > passesBefore, TimeSpan.FromSeconds(5)) is not null, "the kick-off pass was not counted\n" + game.Output());
 
         // the right arrow steers the controlled footballer toward +z (the camera's right)
-        Diag? open = game.WaitFor(d => d.state == "PLAYING", Long) ?? throw game.Failure("no open play after the kick-off");
-        float steered = open.Number("steered"), alongZ = open.Number("stz");
-        game.Press(1200, "Right");
-        Diag moved = game.WaitFor(d => d.Number("steered") > steered + 1f, TimeSpan.FromSeconds(10)) ?? throw game.Failure("the arrow key did not move the footballer");
-        Assert.True(moved.Number("stz") > alongZ + 0.5f, "the footballer did not move toward +z\n" + game.Output());
+        Diag? moved = null;
+        var steering = Stopwatch.StartNew();
+        while (moved is null && steering.Elapsed < TimeSpan.FromSeconds(90))
+        {
+            Answer(game);
+            Diag d = game.last ?? throw game.Failure("no diagnostic line");
+            if (d.state == "PLAYING")
+            {
+                float steered = d.Number("steered"), alongZ = d.Number("stz");
+                game.Press(1200, "Right");
+                moved = game.WaitFor(x => x.Number("steered") > steered + 1f && x.Number("stz") > alongZ + 0.8f, TimeSpan.FromSeconds(3));
+            }
+            else if (d.state is "PREPARE_TO_KICK_OFF" or "CORNER_CHASING" or "THROW_IN_CHASING") game.Press(250, "j");
+            else Thread.Sleep(200);
+        }
+        Assert.True(moved is not null, "the arrow key did not move the footballer toward +z\n" + game.Output());
 
         // chase the ball as a person would, then pass with J and shoot with K (held, then let go)
         bool passed = false, shot = false;
@@ -54,12 +65,17 @@ public sealed class KeyboardPlayTests
         while (!shot && clock.Elapsed < TimeSpan.FromSeconds(120))
         {
             Diag d = game.last ?? throw game.Failure("no diagnostic line");
+            if (d.paused)
+            {
+                Answer(game);
+                continue;
+            }
             if (d.state == "PLAYING" && d.ctlOwns)
             {
                 if (!passed)
                 {
                     int before = d.passes;
-                    game.Press(120, "j");
+                    game.Press(250, "j");
                     passed = game.WaitFor(x => x.passes > before, TimeSpan.FromSeconds(3)) is not null;
                 }
                 else
@@ -71,17 +87,39 @@ public sealed class KeyboardPlayTests
                 continue;
             }
             if (d.state == "PLAYING") Chase(game, d);
-            else if (d.state is "PREPARE_TO_KICK_OFF" or "CORNER_CHASING" or "THROW_IN_CHASING") game.Press(120, "j");
+            else if (d.state is "PREPARE_TO_KICK_OFF" or "CORNER_CHASING" or "THROW_IN_CHASING") game.Press(250, "j");
             else Thread.Sleep(150);
         }
         Assert.True(passed, "no pass with the pass key while owning the ball\n" + game.Output());
         Assert.True(shot, "no shot when the shoot key was let go while owning the ball\n" + game.Output());
 
         // Esc pauses, and Esc again resumes
-        game.Press(150, "Escape");
-        Assert.True(game.WaitFor(d => d.paused, TimeSpan.FromSeconds(10)) is not null, "Esc did not pause\n" + game.Output());
-        game.Press(150, "Escape");
-        Assert.True(game.WaitFor(d => !d.paused, TimeSpan.FromSeconds(10)) is not null, "Esc did not resume\n" + game.Output());
+        Answer(game);
+        // (held long enough to span a slow frame; a second try if the first was lost)
+        Diag? paused = null, resumed = null;
+        for (int i = 0; i < 3 && paused is null; i++)
+        {
+            game.Press(350, "Escape");
+            paused = game.WaitFor(d => d.paused, TimeSpan.FromSeconds(5));
+        }
+        Assert.True(paused is not null, "Esc did not pause\n" + game.Output());
+        for (int i = 0; i < 3 && resumed is null; i++)
+        {
+            Thread.Sleep(300);
+            game.Press(350, "Escape");
+            resumed = game.WaitFor(d => !d.paused, TimeSpan.FromSeconds(5));
+        }
+        Assert.True(resumed is not null, "Esc did not resume\n" + game.Output());
+    }
+
+    /// <summary>A dialog that stops the match (a foul's free kick) is answered with Enter, as a person would.</summary>
+    private static void Answer(GameWindow game)
+    {
+        for (int i = 0; i < 10 && (game.last?.paused ?? false); i++)
+        {
+            game.Press(250, "Return");
+            game.WaitFor(x => !x.paused, TimeSpan.FromSeconds(2));
+        }
     }
 
     /// <summary>A quarter of a second on the arrows toward the ball (right is +z, up is -x in the side view).</summary>
@@ -93,7 +131,7 @@ public sealed class KeyboardPlayTests
         else if (dz < -0.3f) keys.Add("Left");
         if (dx < -0.3f) keys.Add("Up");
         else if (dx > 0.3f) keys.Add("Down");
-        if (keys.Count == 0) game.Press(120, "j");
+        if (keys.Count == 0) game.Press(250, "j");
         else game.Press(250, keys.ToArray());
     }
 }
