@@ -29,14 +29,15 @@ public sealed class HudScreenshotTests
     [GameWindowFact]
     public void Open_play_shows_the_scoreboard_clock_and_the_shoot_button()
     {
-        // a moment of play away from a goal celebration (which hides the in-play controls)
-        (Png p, Diag last) = Shoot("play", "--seed", "3", "--seconds", "6");
-        foreach (string seconds in new[] { "4", "9", "12" })
+        // a moment of play away from a goal celebration (which hides the in-play controls) and from a dialog
+        (Png p, Diag last) = Shoot("play", "--seed", "3", "--seconds", "4");
+        foreach (string seconds in new[] { "3", "5", "7", "9", "12" })
         {
-            if (last.state != "GOAL") break;
+            if (last.state != "GOAL" && !last.paused) break;
             (p, last) = Shoot("play", "--seed", "3", "--seconds", seconds);
         }
         Assert.NotEqual("GOAL", last.state);
+        Assert.False(last.paused);
         // the clock's amber box at the top left, the red shoot button at the bottom right
         Assert.True(p.Share(30, 28, 88, 36, Amber) > 0.5f, "no amber clock box at the top left");
         Assert.True(p.Share(1110, 640, 90, 24, Red) > 0.6f, "no red shoot button at the bottom right");
