@@ -64,6 +64,12 @@ public static partial class MatchHud
         stick.range = JoystickDiameter * 0.5f;
         c.joystick = stick;
         parts.joystick = basePlate.gameObject;
+        basePlate.gameObject.AddComponent<JoystickEcho>(e =>
+        {
+            e.stick = stick;
+            e.knob = knob.rectTransform;
+            e.range = JoystickDiameter * 0.5f * 0.75f;
+        });
 
         // the hint: arrows round the knob, gently pulsing, and what to do
         // (a child of the stick, so it hides with it)

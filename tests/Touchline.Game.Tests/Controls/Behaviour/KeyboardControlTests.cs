@@ -129,4 +129,17 @@ public sealed class KeyboardControlTests : HudTest
         host.Step(1);
         Assert.False(hint.activeSelf);
     }
+
+    [Fact]
+    public void The_on_screen_stick_shows_the_keys_direction_while_it_is_not_dragged()
+    {
+        LoadMatch();
+        Touchline.Engine.UI.RectTransform knob = Find<Touchline.Engine.UI.RectTransform>("Knob");
+        Stick(1f, 0f);
+        host.Advance(0.5f);
+        Assert.True(knob.anchoredPosition.X > 50f && MathF.Abs(knob.anchoredPosition.Y) < 1f, "knob at " + knob.anchoredPosition);
+        Stick(0f, 0f);
+        host.Advance(0.5f);
+        Assert.Equal(Vector2.Zero, knob.anchoredPosition);
+    }
 }
