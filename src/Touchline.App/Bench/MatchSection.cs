@@ -9,7 +9,8 @@ namespace Touchline.App.Bench;
 
 /// <summary>
 /// The match figures of `touchline bench`: a seeded bot match is played into open play and warmed up, then frames and
-/// physics steps spent in open play are timed and the bytes they allocate counted.
+/// physics steps spent in open play are timed and the bytes they allocate counted. The fixed step is timed whole (game
+/// code and physics) and the physics world's own step within it alone, so the two can be compared.
 /// </summary>
 public sealed class MatchSection : IBenchSection
 {
@@ -19,6 +20,7 @@ public sealed class MatchSection : IBenchSection
     {
         Figures f = Measure();
         report.Add("match_step_us_median", f.stepUsMedian);
+        report.Add("match_physics_step_us_median", f.physicsUsMedian);
         report.Add("match_step_us_p99", f.stepUsP99);
         report.Add("match_frame_us_median", f.frameUsMedian);
         report.Add("match_alloc_bytes_per_frame", f.allocBytesPerFrame, 2);
@@ -34,6 +36,8 @@ public sealed class MatchSection : IBenchSection
     public sealed class Figures
     {
         public double stepUsMedian, stepUsP99, frameUsMedian, allocBytesPerFrame;
+        /// <summary>The physics world's own step within the match's fixed steps (no game code around it).</summary>
+        public double physicsUsMedian;
         public int frames, steps;
     }
 
@@ -45,6 +49,8 @@ public sealed class MatchSection : IBenchSection
         host.Advance(WarmUpSeconds);
 
         var stepTimes = new List<double>(MeasuredFrames * 2);
+        var physicsTimes = new List<double>(MeasuredFrames * 2);
+        var physicsClock = new Stopwatch();
         var frameTimes = new List<double>(MeasuredFrames);
         var stepClock = new Stopwatch();
         long allocated = 0;
@@ -55,8 +61,16 @@ public sealed class MatchSection : IBenchSection
             stepClock.Stop();
             stepTimes.Add(stepClock.Elapsed.TotalMicroseconds);
         };
+        Action physicsStarted = () => physicsClock.Restart();
+        Action physicsEnded = () =>
+        {
+            physicsClock.Stop();
+            physicsTimes.Add(physicsClock.Elapsed.TotalMicroseconds);
+        };
         EngineLoop.fixedStepStarted += started;
         EngineLoop.fixedStepEnded += ended;
+        EngineLoop.physicsStepStarted += physicsStarted;
+        EngineLoop.physicsStepEnded += physicsEnded;
         var frameClock = new Stopwatch();
         try
         {
@@ -65,6 +79,7 @@ public sealed class MatchSection : IBenchSection
             {
                 bool openBefore = InOpenPlay();
                 int stepsBefore = stepTimes.Count;
+                int physicsBefore = physicsTimes.Count;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 frameClock.Restart();
                 host.Step();
@@ -80,6 +95,7 @@ public sealed class MatchSection : IBenchSection
                 {
                     // steps of frames outside open play are not counted
                     stepTimes.RemoveRange(stepsBefore, stepTimes.Count - stepsBefore);
+                    physicsTimes.RemoveRange(physicsBefore, physicsTimes.Count - physicsBefore);
                 }
             }
         }
@@ -87,12 +103,15 @@ public sealed class MatchSection : IBenchSection
         {
             EngineLoop.fixedStepStarted -= started;
             EngineLoop.fixedStepEnded -= ended;
+            EngineLoop.physicsStepStarted -= physicsStarted;
+            EngineLoop.physicsStepEnded -= physicsEnded;
         }
         var f = new Figures
         {
             frames = frameTimes.Count,
             steps = stepTimes.Count,
             stepUsMedian = Percentile(stepTimes, 0.5),
+            physicsUsMedian = Percentile(physicsTimes, 0.5),
             stepUsP99 = Percentile(stepTimes, 0.99),
             frameUsMedian = Percentile(frameTimes, 0.5),
             allocBytesPerFrame = allocFrames > 0 ? (double)allocated / allocFrames : 0,

@@ -24,6 +24,9 @@ public static class EngineLoop
     /// <summary>Raised before and after each fixed step (measurement hooks of the bench).</summary>
     public static event Action? fixedStepStarted, fixedStepEnded;
 
+    /// <summary>Raised before and after the physics world's own step inside each fixed step (measurement hooks of the bench).</summary>
+    public static event Action? physicsStepStarted, physicsStepEnded;
+
     /// <summary>Fixed steps run in the last frame.</summary>
     public static int fixedStepsLastFrame { get; private set; }
 
@@ -61,7 +64,9 @@ public static class EngineLoop
                 World.RunStarts();
                 PhysicsSystem.BeforeFixedUpdate();
                 World.RunFixedUpdates();
+                physicsStepStarted?.Invoke();
                 PhysicsSystem.Step((float)fixedDt);
+                physicsStepEnded?.Invoke();
                 PhysicsSystem.DispatchContacts();
                 Scheduler.NoteFixedStep();
             }
@@ -108,6 +113,8 @@ public static class EngineLoop
         afterInput = null;
         fixedStepStarted = null;
         fixedStepEnded = null;
+        physicsStepStarted = null;
+        physicsStepEnded = null;
     }
 }
 

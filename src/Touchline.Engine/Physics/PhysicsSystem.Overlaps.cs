@@ -24,18 +24,25 @@ internal static partial class PhysicsSystem
         List<Collider> movers = s_movers;
         List<Collider> statics = s_statics;
         for (int i = 0; i < movers.Count; i++) UpdateMoverPose(movers[i]);
+        // most pairs are far apart: their bounds are compared first, before anything else of the pair is looked at
         for (int i = 0; i < movers.Count; i++)
         {
             Collider x = movers[i];
             bool xDynamic = !x.owner!.isKinematic;
+            JBoundingBox xb = x.passBounds;
             for (int j = i + 1; j < movers.Count; j++)
             {
                 Collider y = movers[j];
                 if (!final && !xDynamic && y.owner!.isKinematic) continue;
+                if (!Near(xb, y.passBounds, TouchMargin)) continue;
                 TestPair(x, y, final);
             }
             if (!final && !xDynamic) continue;
-            for (int j = 0; j < statics.Count; j++) TestPair(x, statics[j], final);
+            for (int j = 0; j < statics.Count; j++)
+            {
+                Collider y = statics[j];
+                if (Near(xb, y.passBounds, TouchMargin)) TestPair(x, y, final);
+            }
         }
     }
 
