@@ -24,11 +24,16 @@ public static class RenderBench
     public const int StartupRuns = 3;
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>The scene whose frames are measured; null for the one the program starts in (the match).</summary>
+    /// <summary>The scene whose frames are measured; null for the match, the heaviest scene the game draws.</summary>
     public static string? sceneName { get; set; }
 
-    /// <summary>The scene measured: <see cref="sceneName"/>, else the start scene, else the demo.</summary>
-    public static string SceneToMeasure(string start) => sceneName ?? (SceneManager.IsRegistered(start) ? start : DemoScene.Name);
+    /// <summary>The scene measured: <see cref="sceneName"/>, else the match, else the start scene, else the demo.</summary>
+    public static string SceneToMeasure(string start)
+    {
+        if (sceneName is not null) return sceneName;
+        if (SceneManager.IsRegistered(Touchline.Game.content.FootballMatchScene.SceneName)) return Touchline.Game.content.FootballMatchScene.SceneName;
+        return SceneManager.IsRegistered(start) ? start : DemoScene.Name;
+    }
 
     public sealed class Figures
     {

@@ -7,7 +7,7 @@ namespace Touchline.App.Bench;
 /// </summary>
 public sealed class RenderSection : IBenchSection
 {
-    public string title => $"window: whole frames of {RenderBench.sceneName ?? "the start scene"} at {RenderBench.Width} x {RenderBench.Height}, no frame cap; start-up to the first frame";
+    public string title => $"window: whole frames of {RenderBench.sceneName ?? "the match"} at {RenderBench.Width} x {RenderBench.Height}, no frame cap; start-up to the first frame";
 
     public void Run(BenchReport report)
     {
