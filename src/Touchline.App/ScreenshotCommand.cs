@@ -11,7 +11,8 @@ namespace Touchline.App;
 /// <c>touchline screenshot</c>: opens the window, starts at a scene, advances a number of seconds of game time
 /// at a fixed frame time of 1/60 s with no input, draws, and writes the picture of the last frame as PNG.
 /// In a match, <c>--bot</c> hands the user's controls to the bot, and <c>--after-goal T</c> stops T seconds after
-/// the first goal (or at <c>--seconds</c> when no goal comes).
+/// the first goal (or at <c>--seconds</c> when no goal comes); <c>--at-state NAME</c> with <c>--after T</c> (0.5 s unless
+/// given) stops as long after the match controller first enters that state (a corner, a throw-in, half time...).
 /// </summary>
 public static class ScreenshotCommand
 {
@@ -68,7 +69,15 @@ public static class ScreenshotCommand
         var input = new ScriptedInput();
         EngineInput.source = input;
         if (options.Has("--bot")) input.perFrame = new Touchline.Game.content.MatchBot(options.GetInt("--seed", GameRandom.DefaultSeed)).Fill;
+        // --after-goal T stops T seconds after the first goal; --at-state NAME [--after T] after the match first enters that state
         float afterGoal = options.GetFloat("--after-goal", -1f);
+        Touchline.Game.match.CoreGame.InGameState waitFor = Touchline.Game.match.CoreGame.InGameState.GOAL;
+        if (options.Get("--at-state") is { } stateName)
+        {
+            if (!Enum.TryParse(stateName, ignoreCase: true, out waitFor) || int.TryParse(stateName, out _))
+                return Fail("--at-state must name a match state (GOAL, CORNER, THROW_IN, GOAL_KICK, BREAK_TIME, GAME_OVER, ...)", 2);
+            afterGoal = MathF.Max(0f, options.GetFloat("--after", 0.5f));
+        }
         double goalAt = -1;
 
         int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
@@ -77,7 +86,7 @@ public static class ScreenshotCommand
             double now = (i + 1) * (double)FrameTime;
             host.Step(FrameTime, now);
             if (afterGoal < 0f) continue;
-            if (goalAt < 0 && Touchline.Game.match.CoreGame.inGame?.state == Touchline.Game.match.CoreGame.InGameState.GOAL) goalAt = now;
+            if (goalAt < 0 && Touchline.Game.match.CoreGame.inGame?.state == waitFor) goalAt = now;
             if (goalAt >= 0 && now - goalAt >= afterGoal) break;
         }
 

@@ -124,7 +124,7 @@ public static class UiDrawer
     private static void DrawText(Text txt, RectTransform rt, Matrix3x2 m, EColor col)
     {
         string s = txt.text;
-        if (s.Length == 0) return;
+        if (s.Length == 0 || txt.visibleEnd == 0) return;
         Rect rect = rt.LayoutRect;
         IReadOnlyList<TextLine> lines = txt.GetLines(rect);
         if (lines.Count == 0) return;
@@ -166,13 +166,16 @@ public static class UiDrawer
     private static void DrawLines(Text txt, string s, IReadOnlyList<TextLine> lines, Rect rect, Font font, int size, bool bold, Vector2 offset, Color c)
     {
         IFontMetrics metrics = TextMeasurer.metrics;
+        // a text being typed out draws only its first chars, in the places of the whole text's layout
+        int visible = txt.visibleEnd;
         for (int li = 0; li < lines.Count; li++)
         {
             TextLine line = lines[li];
+            if (line.start >= visible) break;
             Vector2 origin = txt.LineOrigin(rect, li);
             float x = origin.X + offset.X;
             float y = -origin.Y + offset.Y;
-            int end = line.start + line.length;
+            int end = Math.Min(line.start + line.length, visible);
             ReadOnlySpan<char> span = s.AsSpan();
             for (int i = line.start; i < end; i++)
             {

@@ -92,6 +92,8 @@ public sealed class Text : Graphic
     private int _usedSize;
 
     private readonly List<TextLine> _scratch = new(2);
+    private bool _cutWord, _layoutCutWord, _clipped, _overflowing;
+    private int _maxVisible = -1;
 
     public Text() => raycastTarget = false;
 
@@ -112,10 +114,32 @@ public sealed class Text : Graphic
     public HorizontalWrapMode horizontalOverflow { get => _horizontalOverflow; set { if (_horizontalOverflow != value) { _horizontalOverflow = value; Changed(); } } }
     public VerticalWrapMode verticalOverflow { get => _verticalOverflow; set { if (_verticalOverflow != value) { _verticalOverflow = value; Changed(); } } }
 
-    /// <summary>Shrinks (or grows) the font between <see cref="resizeTextMinSize"/> and <see cref="resizeTextMaxSize"/> to fit the rect.</summary>
+    /// <summary>
+    /// Picks the font size between <see cref="resizeTextMinSize"/> and <see cref="resizeTextMaxSize"/> that fits the rect:
+    /// the largest at which every line fits and, when wrapping, no word has to be cut. Only when even the smallest size
+    /// cannot keep the words whole is a word cut (at the smallest size, so as few times as can be), and only when the
+    /// smallest size still spills out is a smaller one used, so a best-fit text always lies inside its rect.
+    /// </summary>
     public bool resizeTextForBestFit { get => _bestFit; set { if (_bestFit != value) { _bestFit = value; Changed(); } } }
     public int resizeTextMinSize { get => _minSize; set { if (_minSize != value) { _minSize = Math.Max(1, value); Changed(); } } }
     public int resizeTextMaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = Math.Max(1, value); Changed(); } } }
+
+    /// <summary>
+    /// How many chars of <see cref="text"/> are drawn, from its start (-1: all). The lines are laid out for the whole text,
+    /// so a text typed out letter by letter keeps its place and its line breaks while it grows.
+    /// </summary>
+    public int maxVisibleCharacters
+    {
+        get => _maxVisible;
+        set
+        {
+            value = Math.Max(-1, value);
+            if (_maxVisible != value) { _maxVisible = value; SetGeometryDirty(); }
+        }
+    }
+
+    /// <summary>The index in <see cref="text"/> where drawing stops (its length when every char is shown).</summary>
+    public int visibleEnd => _maxVisible < 0 ? _text.Length : Math.Min(_maxVisible, _text.Length);
 
     /// <summary>Line advance as a multiple of a line's height.</summary>
     public float lineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Changed(); } } }
@@ -127,6 +151,20 @@ public sealed class Text : Graphic
     /// <summary>A copy drawn under the text at this offset (reference pixels, x right, y down) when not zero.</summary>
     public Vector2 shadowOffset { get; set; }
     public Rendering.Color shadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>
+    /// Makes the text keep inside its rect: wrapped onto more lines when <paramref name="wrap"/> is set (else one line
+    /// per line break), at its font size when it fits, shrunk as far as <paramref name="minSize"/> when it does not
+    /// (see <see cref="resizeTextForBestFit"/>). Returns the text.
+    /// </summary>
+    public Text ShrinkToFit(int minSize, bool wrap = true)
+    {
+        horizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        resizeTextMaxSize = _fontSize;
+        resizeTextMinSize = Math.Min(minSize, _fontSize);
+        resizeTextForBestFit = true;
+        return this;
+    }
 
     private void Changed()
     {
@@ -148,6 +186,23 @@ public sealed class Text : Graphic
     {
         Layout(rect.size);
         return _lines;
+    }
+
+    /// <summary>
+    /// Whether the text does not fit the rect as laid out: a line wider than the rect, lines taller than it, or lines
+    /// dropped because they did not fit (the text would be cut short or spill out of its box).
+    /// </summary>
+    public bool IsOverflowing(Rect rect)
+    {
+        Layout(rect.size);
+        return _overflowing;
+    }
+
+    /// <summary>Whether the last layout in the rect had to cut a word that was wider than the rect.</summary>
+    public bool CutsWord(Rect rect)
+    {
+        Layout(rect.size);
+        return _layoutCutWord;
     }
 
     /// <summary>Where line <paramref name="index"/> starts in the rect's space: its left end and its top (y up).</summary>
@@ -221,25 +276,43 @@ public sealed class Text : Graphic
         if (_bestFit)
         {
             int lo = Math.Min(_minSize, _maxSize), hi = Math.Max(_minSize, _maxSize);
-            chosen = lo;
-            // the largest size whose lines fit the rect
-            while (lo <= hi)
-            {
-                int mid = (lo + hi) / 2;
-                Break(mid, width, _lines);
-                if (Fits(mid, size)) { chosen = mid; lo = mid + 1; }
-                else hi = mid - 1;
-            }
+            // the largest size whose lines fit the rect with every word whole; else the smallest size, cutting a word
+            // too long for the width (as few cuts as can be); and when even that spills out, smaller still
+            chosen = LargestFitting(lo, hi, width, size, wholeWords: wrap);
+            if (chosen < 0 && wrap) chosen = LargestFitting(lo, lo, width, size, wholeWords: false);
+            if (chosen < 0 && lo > 1) chosen = LargestFitting(1, lo - 1, width, size, wholeWords: false);
+            if (chosen < 0) chosen = 1;
         }
         _usedSize = chosen;
         Break(chosen, width, _lines);
+        _layoutCutWord = _cutWord;
+        _clipped = false;
         if (_verticalOverflow == VerticalWrapMode.Truncate && _lines.Count > 1)
         {
             float lh = chosen * TextMeasurer.LineHeight, step = lh * _lineSpacing;
             int fit = step > 0f ? 1 + (int)MathF.Floor((size.Y - lh) / step + 1e-3f) : _lines.Count;
             fit = Math.Clamp(fit, 1, _lines.Count);
-            if (fit < _lines.Count) _lines.RemoveRange(fit, _lines.Count - fit);
+            if (fit < _lines.Count)
+            {
+                _lines.RemoveRange(fit, _lines.Count - fit);
+                _clipped = true;
+            }
         }
+        _overflowing = _clipped || !Fits(chosen, size);
+    }
+
+    /// <summary>The largest size from lo to hi whose lines fit the rect (and, when asked, break no word); -1 when none does.</summary>
+    private int LargestFitting(int lo, int hi, float width, Vector2 size, bool wholeWords)
+    {
+        int found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            Break(mid, width, _lines);
+            if (Fits(mid, size) && !(wholeWords && _cutWord)) { found = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return found;
     }
 
     private bool Fits(int size, Vector2 rect)
@@ -255,6 +328,7 @@ public sealed class Text : Graphic
     private void Break(int size, float maxWidth, List<TextLine> lines)
     {
         lines.Clear();
+        _cutWord = false;
         string s = _text;
         bool b = bold;
         IFontMetrics m = TextMeasurer.metrics;
@@ -299,6 +373,8 @@ public sealed class Text : Graphic
                 }
                 else
                 {
+                    // no space on the line: the word itself is cut
+                    _cutWord = true;
                     Emit(lines, s, lineStart, at, size, b);
                     lineStart = at; lineWidth = 0f; lastSpace = -1;
                 }

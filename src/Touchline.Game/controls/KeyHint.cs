@@ -17,6 +17,22 @@ public sealed class KeyHint : Behaviour, ILateUpdate
     private int _version = -1;
     private bool _pad;
 
+    /// <summary>The widest a cap grows for a long key name (reference pixels); beyond it the name shrinks.</summary>
+    public const float MaxCapWidth = 100f;
+
+    private float _baseWidth = -1f;
+
+    /// <summary>Widens the cap for a long key name ("Space", "R Shift") so it stays readable; never narrower than built.</summary>
+    private void FitCap(string s)
+    {
+        RectTransform rt = cap!.rectTransform;
+        if (_baseWidth < 0f) _baseWidth = rt.sizeDelta.X;
+        if (label is null) return;
+        float inset = _baseWidth - label.rectTransform.rect.width;
+        float want = TextMeasurer.MeasureWidth(s, label.fontSize, label.bold) + inset + 8f;
+        rt.sizeDelta = new Vector2(Math.Clamp(want, _baseWidth, Math.Max(_baseWidth, MaxCapWidth)), rt.sizeDelta.Y);
+    }
+
     public void LateUpdate()
     {
         bool pad = EngineInput.gamepadConnected;
@@ -25,7 +41,11 @@ public sealed class KeyHint : Behaviour, ILateUpdate
         _pad = pad;
         string s = KeyBindings.Label(action, pad);
         if (label is not null) label.text = s;
-        if (cap is not null) cap.enabled = s.Length > 0;
+        if (cap is not null)
+        {
+            cap.enabled = s.Length > 0;
+            FitCap(s);
+        }
         if (label is not null) label.enabled = s.Length > 0;
     }
 }

@@ -26,7 +26,8 @@ public sealed class MatchEndMenuManager : Behaviour
         if (isPlayerWonMatch)
         {
             int coins = GameConstants.CoinsEarnQuickMatchWin;
-            if (coinsEarn is not null) CountUpLabel.Attach(coinsEarn, coins, pop: true);
+            // the count runs up without the pop at its end: popped to twice its size the number ran over the coin
+            if (coinsEarn is not null) CountUpLabel.Attach(coinsEarn, coins);
             GameConstants.updateCoins(GameConstants.getCoins() + coins);
             paid = coins;
         }

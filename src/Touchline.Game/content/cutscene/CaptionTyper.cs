@@ -16,24 +16,25 @@ public sealed class CaptionTyper : Behaviour, IUpdate
 
     private float _elapsed;
     private int _shown = -1;
-    private string[] _prefixes = [];
 
     protected override void Start()
     {
-        // every prefix made once: typing allocates nothing per frame
-        _prefixes = new string[caption.Length + 1];
-        for (int i = 0; i <= caption.Length; i++) _prefixes[i] = caption[..i];
-        if (label is not null) label.text = "";
+        // the whole caption is laid out from the start and uncovered letter by letter, so its lines never move
+        if (label is not null)
+        {
+            label.text = caption;
+            label.maxVisibleCharacters = 0;
+        }
     }
 
     public void Update()
     {
         _elapsed += Time.deltaTime;
         int n = Math.Clamp((int)((_elapsed - delay) * lettersPerSecond), 0, caption.Length);
-        if (n == _shown || _prefixes.Length == 0) return;
+        if (n == _shown) return;
         bool typed = n > _shown && _shown >= 0 && caption[n - 1] != ' ';
         _shown = n;
-        if (label is not null) label.text = _prefixes[n];
+        if (label is not null) label.maxVisibleCharacters = n >= caption.Length ? -1 : n;
         if (!typed) return;
         if (voice is not null) voice.playSound();
         else SoundEffectManager.mInstance?.playTypeWriterSound();

@@ -206,9 +206,7 @@ public static class CutSceneScene
         venueBack.rectTransform.Place(new Vector2(0f, 1f), new Vector2(300f, 38f), new Vector2(292f, -48f));
         Text venue = UIFactory.CreateText(venueBack.transform, "Venue", StadiumArt.Look(stadium).name, 22, TextAnchor.MiddleCenter, Color.white, bold: true);
         venue.rectTransform.Stretch(10f, 0f, 10f, 0f);
-        venue.resizeTextForBestFit = true;
-        venue.resizeTextMinSize = 14;
-        venue.resizeTextMaxSize = 22;
+        venue.ShrinkToFit(14, wrap: false);
 
         // the fixture along the bottom
         Image bar = UIFactory.CreateImage(root, "FixtureBar", new Color(0.04f, 0.06f, 0.12f, 0.84f), UISkin.roundedRect, ImageType.Sliced);
@@ -223,6 +221,7 @@ public static class CutSceneScene
         strip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640f, 38f), new Vector2(0f, 44f));
         Text caption = UIFactory.CreateText(strip.transform, "Caption", "", 21, TextAnchor.MiddleCenter, new Color(0.06f, 0.07f, 0.12f), bold: true);
         caption.rectTransform.Stretch(10f, 0f, 10f, 0f);
+        caption.ShrinkToFit(12, wrap: false);
         manager.AddComponent<CaptionTyper>(t =>
         {
             t.label = caption;
@@ -254,9 +253,7 @@ public static class CutSceneScene
         Text name = UIFactory.CreateText(bar, left ? "HomeName" : "AwayName", TeamNames.Of(code), 40,
             left ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, Color.white, bold: true);
         name.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(250f, 60f), new Vector2(sign * 195f, 0f));
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 22;
-        name.resizeTextMaxSize = 40;
+        name.ShrinkToFit(22, wrap: false);
     }
 
     private static string CaptionOf(int stadium)

@@ -76,7 +76,8 @@ public static class ObjectiveOverlay
 
         Text objective = UIFactory.CreateText(card.transform, "Objective", "", 27, TextAnchor.MiddleCenter, Color.white, bold: true);
         objective.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(740f, 72f), new Vector2(0f, -98f));
-        objective.horizontalOverflow = HorizontalWrapMode.Wrap;
+        // wrapped onto a second line, and smaller for the longest team names; typed out in its final layout
+        objective.ShrinkToFit(18);
 
         Image rule = UIFactory.CreateImage(card.transform, "Rule", new Color(1f, 1f, 1f, 0.14f));
         rule.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700f, 2f), new Vector2(0f, -182f));
@@ -89,10 +90,12 @@ public static class ObjectiveOverlay
             float y = -228f - i * 38f;
             Text what = UIFactory.CreateText(card.transform, "Action_" + i, rows[i].action, 21, TextAnchor.MiddleRight, new Color(0.85f, 0.9f, 1f), bold: true);
             what.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(330f, 32f), new Vector2(-185f, y));
+            what.ShrinkToFit(14, wrap: false);
             Image cap = UIFactory.CreateImage(card.transform, "KeysBack_" + i, new Color(1f, 1f, 1f, 0.08f), UISkin.roundedRectSmall, ImageType.Sliced);
             cap.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(360f, 30f), new Vector2(180f, y));
             Text keys = UIFactory.CreateText(cap.transform, "Keys", rows[i].keys, 20, TextAnchor.MiddleLeft, Color.white);
             keys.rectTransform.Stretch(12f, 0f, 8f, 0f);
+            keys.ShrinkToFit(12, wrap: false);
         }
 
         var overlay = canvas.gameObject.AddComponent<CutSceneButton>(b =>

@@ -132,9 +132,8 @@ public static partial class MatchHud
         cap.raycastTarget = false;
         Text t = Plain(cap.transform, "Key", "", 18, Ink);
         t.rectTransform.Stretch(2f, 1f, 2f, 1f);
-        t.resizeTextForBestFit = true;
-        t.resizeTextMinSize = 10;
-        t.resizeTextMaxSize = 18;
+        // one line ("R Shift" stays whole); the cap widens for long names, and the name shrinks beyond that
+        t.ShrinkToFit(10, wrap: false);
         cap.gameObject.AddComponent<KeyHint>(h =>
         {
             h.action = action;

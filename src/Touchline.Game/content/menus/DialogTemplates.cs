@@ -63,11 +63,12 @@ public static class DialogTemplates
     {
         GameObject root = MenuKit.Root("Toast", MenuStyle.ToastOrder, out Transform canvas);
         Image bg = UIFactory.CreateImage(canvas, "Background", MenuStyle.Gold, UISkin.pill, ImageType.Sliced);
-        bg.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760f, 70f), new Vector2(0f, 24f));
+        // narrow enough to leave the corners free (the main menu's key hint sits in the lower right)
+        bg.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(680f, 70f), new Vector2(0f, 24f));
         Image face = UIFactory.CreateImage(bg.transform, "Face", MenuStyle.PanelDeep with { a = 0.97f }, UISkin.pill, ImageType.Sliced);
         face.rectTransform.Stretch(3f, 3f, 3f, 3f);
         face.raycastTarget = false;
-        Text label = MenuKit.FitLabel(bg.transform, "Message", "", 26, new Vector2(700f, 50f), MenuStyle.Text);
+        Text label = MenuKit.FitLabel(bg.transform, "Message", "", 26, new Vector2(620f, 50f), MenuStyle.Text);
         label.Centre(0f, 0f);
         ToastDialogManager manager = root.AddComponent<ToastDialogManager>(m =>
         {

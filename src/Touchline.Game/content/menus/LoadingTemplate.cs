@@ -27,7 +27,9 @@ public static class LoadingTemplate
         Text label = MenuKit.Label(canvas, "Label", "LOADING", 40, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(500f, 50f));
         label.Centre(0f, -60f);
         Text tip = MenuKit.Label(canvas, "Tip", Tips[CosmeticRandom.Range(0, Tips.Length)], MenuStyle.BodySize, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: false,
-            box: new Vector2(900f, 34f));
+            box: new Vector2(900f, 64f));
+        // a tip takes a second line, smaller if it must, rather than run off the screen
+        tip.ShrinkToFit(16);
         tip.Centre(0f, -118f);
         return root;
     }

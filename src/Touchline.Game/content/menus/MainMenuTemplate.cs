@@ -39,9 +39,10 @@ public static class MainMenuTemplate
 
         // the name of the game
         Image ball = MenuKit.Icon(c, "LogoBall", MenuIcons.ball, 84f);
-        ball.At(0.5f, 0.5f, -196f, 196f);
+        // the ball clear of the first letter and its outline
+        ball.At(0.5f, 0.5f, -204f, 196f);
         Text logo = MenuKit.Label(c, "Logo", "TOUCHLINE", MenuStyle.LogoSize, MenuStyle.Gold, TextAnchor.MiddleLeft, bold: true, box: new Vector2(420f, 90f));
-        logo.At(0.5f, 0.5f, 46f, 200f);
+        logo.At(0.5f, 0.5f, 56f, 200f);
         logo.resizeTextForBestFit = true;
         logo.resizeTextMinSize = 40;
         logo.resizeTextMaxSize = MenuStyle.LogoSize;
@@ -50,7 +51,7 @@ public static class MainMenuTemplate
         logo.shadowOffset = new Vector2(0f, -5f);
         logo.shadowColor = MenuStyle.Shadow;
         Text tag = MenuKit.Label(c, "Tagline", Tagline, 22, MenuStyle.TextDim, TextAnchor.MiddleLeft, bold: true, box: new Vector2(420f, 30f));
-        tag.At(0.5f, 0.5f, 46f, 146f);
+        tag.At(0.5f, 0.5f, 56f, 146f);
 
         // play
         Button play = MenuKit.Button(c, "PlayButton", "PLAY", ButtonKind.Primary, new Vector2(440f, 100f), listener.PlayButtonClicked, MenuIcons.play, 44);

@@ -20,11 +20,11 @@ public static class MatchEndTemplates
         m.team2Sprite = MenuKit.Flag(b, "Team2Flag", new Vector2(165f, 110f), null);
         m.team2Sprite.Centre(270f, 48f);
         m.team1Label = MenuKit.Label(b, "Team1", "", 30, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(200f, 36f));
-        m.team1Label.Centre(-270f, -34f);
+        m.team1Label.ShrinkToFit(18, wrap: false).Centre(-270f, -34f);
         m.team2Label = MenuKit.Label(b, "Team2", "", 30, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(200f, 36f));
-        m.team2Label.Centre(270f, -34f);
+        m.team2Label.ShrinkToFit(18, wrap: false).Centre(270f, -34f);
         m.goalsLabel = MenuKit.Label(b, "Goals", "0 - 0", 80, MenuStyle.Text, TextAnchor.MiddleCenter, bold: true, box: new Vector2(320f, 96f));
-        m.goalsLabel.Centre(0f, 48f);
+        m.goalsLabel.ShrinkToFit(40, wrap: false).Centre(0f, 48f);
         m.goalsLabel.shadowOffset = new Vector2(0f, -4f);
         m.goalsLabel.shadowColor = MenuStyle.Shadow;
 
@@ -34,8 +34,9 @@ public static class MatchEndTemplates
         coins.raycastTarget = false;
         MenuKit.Label(coins.transform, "Caption", "COINS EARNED", 22, MenuStyle.TextDim, TextAnchor.MiddleLeft, bold: true, box: new Vector2(200f, 30f)).At(0f, 0.5f, 24f, 0f);
         MenuKit.Icon(coins.transform, "Coin", MenuIcons.coin, 46f).At(1f, 0.5f, -130f, 0f);
-        m.coinsEarn = MenuKit.Label(coins.transform, "CoinsEarn", "0", 36, MenuStyle.Gold, TextAnchor.MiddleLeft, bold: true, box: new Vector2(110f, 44f));
-        m.coinsEarn.At(1f, 0.5f, -14f, 0f);
+        // the amount in the room right of the coin
+        m.coinsEarn = MenuKit.Label(coins.transform, "CoinsEarn", "0", 36, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(104f, 44f));
+        m.coinsEarn.ShrinkToFit(18, wrap: false).At(1f, 0.5f, -16f, 0f);
 
         MenuKit.Button(b, "RestartButton", "PLAY AGAIN", ButtonKind.Secondary, new Vector2(290f, 74f), m.restartButtonClicked, MenuIcons.play, 28).At(0.5f, 0f, -165f, 30f);
         Button quit = MenuKit.Button(b, "QuitButton", "MAIN MENU", ButtonKind.Primary, new Vector2(290f, 74f), m.QuitMatchButtonClicked, MenuIcons.chevronLeft, 28);

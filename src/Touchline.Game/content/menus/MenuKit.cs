@@ -193,23 +193,20 @@ public static class MenuKit
         return t;
     }
 
-    /// <summary>A label that shrinks to fit its box.</summary>
+    /// <summary>A one-line label that shrinks to fit its box.</summary>
     public static Text FitLabel(Transform parent, string name, string text, int size, Vector2 box, Color? color = null, bool bold = true)
     {
         Text t = Label(parent, name, text, size, color, TextAnchor.MiddleCenter, bold, box);
-        t.horizontalOverflow = HorizontalWrapMode.Overflow;
-        t.resizeTextForBestFit = true;
-        t.resizeTextMinSize = Math.Max(10, size / 2);
-        t.resizeTextMaxSize = size;
+        t.ShrinkToFit(Math.Max(10, size / 2), wrap: false);
         return t;
     }
 
-    /// <summary>Wrapped body text in a box.</summary>
+    /// <summary>Body text in a box: wrapped onto as many lines as it needs, and smaller when the lines would not fit.</summary>
     public static Text Paragraph(Transform parent, string name, string text, int size, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
     {
         Text t = Label(parent, name, text, size, MenuStyle.Text, align, false, box);
-        t.horizontalOverflow = HorizontalWrapMode.Wrap;
         t.lineSpacing = 1.2f;
+        t.ShrinkToFit(Math.Max(12, size * 3 / 5));
         return t;
     }
 
@@ -248,6 +245,7 @@ public static class MenuKit
         coin.rectTransform.Place(new Vector2(0f, 0.5f), coin.rectTransform.sizeDelta, new Vector2(6f, 0f));
         Text t = Label(pill.transform, "Amount", text, (int)(size.Y * 0.55f), MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true);
         t.rectTransform.Stretch(size.Y, 0f, 12f, 0f);
+        t.ShrinkToFit(12, wrap: false);
         return t;
     }
 

@@ -47,8 +47,10 @@ public static class SummaryTemplate
         TextAnchor align = side < 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         float textX = x - side * (70f + 16f + 110f);
         Text c = MenuKit.Label(parent, "Code", "", 34, MenuStyle.Gold, align, bold: true, box: new Vector2(220f, 40f));
+        c.ShrinkToFit(18, wrap: false);
         c.Centre(textX, 148f);
         Text n = MenuKit.Label(parent, "Name", "", MenuStyle.SmallSize, MenuStyle.TextDim, align, bold: true, box: new Vector2(220f, 24f));
+        n.ShrinkToFit(12, wrap: false);
         n.Centre(textX, 116f);
         code = c;
         name = n;

@@ -33,10 +33,12 @@ public static class TeamSelectTemplate
         down.Centre(290f, 0f);
         Text code = MenuKit.Label(c, "TeamName", TeamSelectionMenuListener.DefaultTeam, 38, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true,
             box: new Vector2(300f, 42f));
+        code.ShrinkToFit(20, wrap: false);
         code.Centre(0f, -95f);
         listener.teamName = code;
         Text full = MenuKit.Label(c, "TeamFullName", TeamNames.Of(TeamSelectionMenuListener.DefaultTeam), MenuStyle.BodySize - 2, MenuStyle.TextDim,
             TextAnchor.MiddleCenter, bold: true, box: new Vector2(400f, 28f));
+        full.ShrinkToFit(14, wrap: false);
         full.Centre(0f, -134f);
         listener.teamFullName = full;
 

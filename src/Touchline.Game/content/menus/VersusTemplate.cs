@@ -74,8 +74,10 @@ public static class VersusTemplate
         Text caption = MenuKit.Label(parent, "Who", who, MenuStyle.SmallSize, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(300f, 26f));
         caption.Centre(x, 138f);
         Text c = MenuKit.Label(parent, "Code", "", 38, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(300f, 42f));
+        c.ShrinkToFit(20, wrap: false);
         c.Centre(x, -108f);
         Text f = MenuKit.Label(parent, "Name", "", MenuStyle.BodySize - 2, MenuStyle.Text, TextAnchor.MiddleCenter, bold: true, box: new Vector2(320f, 28f));
+        f.ShrinkToFit(14, wrap: false);
         f.Centre(x, -142f);
         code = c;
         full = f;
