@@ -18,6 +18,7 @@ public static class PlayCommand
             Console.Error.WriteLine("touchline: " + reason);
             return 3;
         }
+        StartupProfile.Start(options.Get("--data-dir"));
         var settings = new WindowSettings { fullscreen = options.Has("--fullscreen") && !options.Has("--windowed") };
         string start = "";
         // the game is made ready while the window opens
