@@ -1,4 +1,6 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Touchline.Desktop.Hosting;
 
@@ -6,7 +8,7 @@ namespace Touchline.Desktop.Hosting;
 /// Decides, before any window call, whether a display can be reached: opening a window with none brings the
 /// process down instead of failing.
 /// </summary>
-public static class DisplayCheck
+public static partial class DisplayCheck
 {
     /// <summary>True when an X display answers or a Wayland display is named; otherwise a one-line reason.</summary>
     public static bool Available(out string reason)
@@ -45,11 +47,13 @@ public static class DisplayCheck
             {
                 string path = "/tmp/.X11-unix/X" + n;
                 // the server listens on a socket file, or on the same name in the abstract namespace
+                if (OperatingSystem.IsLinux()) return ConnectUnix(path, abstractName: false) || ConnectUnix(path, abstractName: true);
                 return Connect(new UnixDomainSocketEndPoint(path)) || Connect(new UnixDomainSocketEndPoint("\0" + path));
             }
             if (host.StartsWith('/'))
             {
                 // a launchd-style socket path
+                if (OperatingSystem.IsLinux()) return ConnectUnix(display, abstractName: false);
                 return Connect(new UnixDomainSocketEndPoint(display));
             }
             using var tcp = new TcpClient();
@@ -74,4 +78,42 @@ public static class DisplayCheck
             return false;
         }
     }
+
+    // Linux's own calls: the socket classes cost the start-up a good 15 ms to set themselves up for one connection.
+    private const int AfUnix = 1, SockStream = 1;
+    // sockaddr_un: a 2-byte family, then up to 108 bytes of path
+    private const int SunPathOffset = 2, SunPathLength = 108;
+
+    /// <summary>Connects to a Unix socket by path, or by the same name in the abstract namespace.</summary>
+    private static unsafe bool ConnectUnix(string path, bool abstractName)
+    {
+        byte* addr = stackalloc byte[SunPathOffset + SunPathLength];
+        new Span<byte>(addr, SunPathOffset + SunPathLength).Clear();
+        *(ushort*)addr = AfUnix;
+        int start = abstractName ? 1 : 0;
+        // a file path ends with a NUL inside the field; an abstract name is only its bytes, after the leading NUL
+        int room = SunPathLength - start - (abstractName ? 0 : 1);
+        if (Encoding.UTF8.GetByteCount(path) > room) return false;
+        int written = Encoding.UTF8.GetBytes(path, new Span<byte>(addr + SunPathOffset + start, room));
+        uint length = (uint)(SunPathOffset + start + written + (abstractName ? 0 : 1));
+        int fd = socket(AfUnix, SockStream, 0);
+        if (fd < 0) return false;
+        try
+        {
+            return connect(fd, addr, length) == 0;
+        }
+        finally
+        {
+            close(fd);
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int socket(int domain, int type, int protocol);
+
+    [LibraryImport("libc")]
+    private static unsafe partial int connect(int fd, byte* address, uint addressLength);
+
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
 }
