@@ -7,7 +7,7 @@ namespace Touchline.Engine.UI;
 /// </summary>
 public static class UISkin
 {
-    private static Sprite? s_rounded, s_roundedSmall, s_pill, s_circle, s_ring, s_check, s_arrow, s_shade, s_white;
+    private static Sprite? s_rounded, s_roundedSmall, s_pill, s_circle, s_ring, s_check, s_arrow, s_shade, s_gloss, s_white;
 
     /// <summary>A rounded rectangle (corner radius 16), nine-sliced: use it with <see cref="ImageType.Sliced"/>.</summary>
     public static Sprite roundedRect { get { Build(); return s_rounded!; } }
@@ -32,6 +32,9 @@ public static class UISkin
 
     /// <summary>White at the top fading to clear at the bottom (a shine or a shadow strip).</summary>
     public static Sprite verticalShade { get { Build(); return s_shade!; } }
+
+    /// <summary>An ellipse filling its rect, white at the top fading toward the bottom: the shine on a round button.</summary>
+    public static Sprite gloss { get { Build(); return s_gloss!; } }
 
     /// <summary>A small white block: what images without a sprite are drawn with (so they share the skin's texture).</summary>
     public static Sprite white { get { Build(); return s_white!; } }
@@ -72,6 +75,7 @@ public static class UISkin
         s_check = Add(64, 64, "ui_check", Check(64));
         s_arrow = Add(64, 64, "ui_arrow", Arrow(64));
         s_shade = Add(8, 64, "ui_shade", (px, py) => White(1f - py / 63f));
+        s_gloss = Add(64, 32, "ui_gloss", Gloss(64, 32));
         s_white = Add(4, 4, "ui_white", (px, py) => White(1f));
         atlas.Apply();
     }
@@ -93,6 +97,15 @@ public static class UISkin
         float a = Coverage(r - 1f - d);
         if (inner > 0f) a = MathF.Min(a, Coverage(d - r * inner));
         return White(a);
+    };
+
+    private static Func<int, int, Color32> Gloss(int w, int h) => (x, y) =>
+    {
+        float rx = w * 0.5f, ry = h * 0.5f;
+        float dx = (x + 0.5f - rx) / rx, dy = (y + 0.5f - ry) / ry;
+        // distance inside the ellipse, roughly, in pixels of its shorter axis
+        float inside = (1f - MathF.Sqrt(dx * dx + dy * dy)) * ry - 0.5f;
+        return White(Coverage(inside) * (1f - 0.85f * y / (h - 1f)));
     };
 
     private static Func<int, int, Color32> Check(int size)

@@ -44,6 +44,7 @@ public sealed class MatchPauseStandIn : Behaviour
         Text help = UIFactory.CreateText(panel.transform, "Controls", ControlsText(), 22, TextAnchor.UpperLeft, new Color(0.85f, 0.89f, 0.95f));
         help.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(420f, 190f), new Vector2(0f, -112f));
         help.lineSpacing = 1.15f;
+        help.ShrinkToFit(14);
 
         Button resume = UIFactory.CreateButton(panel.transform, "Resume", "RESUME", Resume, new Vector2(260f, 64f), new Color(0.16f, 0.62f, 0.34f), 28);
         resume.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260f, 64f), new Vector2(0f, 26f));

@@ -159,7 +159,8 @@ public static partial class MatchHud
         rim.raycastTarget = false;
         Image img = UIFactory.CreateImage(parent.transform, name, color, UISkin.circle);
         img.rectTransform.Place(anchor, new Vector2(diameter, diameter), position);
-        Image shine = UIFactory.CreateImage(img.transform, "Shine", new Color(1f, 1f, 1f, 0.22f), UISkin.verticalShade);
+        // a round shine: a rectangular one showed its straight edges across the disc
+        Image shine = UIFactory.CreateImage(img.transform, "Shine", new Color(1f, 1f, 1f, 0.26f), UISkin.gloss);
         shine.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(diameter * 0.62f, diameter * 0.4f), new Vector2(0f, -diameter * 0.06f));
         shine.raycastTarget = false;
         Button b = img.gameObject.AddComponent<Button>();

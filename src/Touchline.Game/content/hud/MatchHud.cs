@@ -146,6 +146,7 @@ public static partial class MatchHud
     {
         Text t = Label(root, "Notification", "", 44, Color.white);
         t.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 64f), new Vector2(0f, -118f));
+        t.ShrinkToFit(22);
         t.shadowOffset = new Vector2(0f, -3f);
         t.shadowColor = new Color(0f, 0f, 0f, 0.45f);
         t.gameObject.SetActive(false);

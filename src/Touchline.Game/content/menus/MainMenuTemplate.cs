@@ -76,9 +76,17 @@ public static class MainMenuTemplate
         wipe.Centre(0f, -290f);
         listener.leaderboardButton = wipe.gameObject;
 
-        Text hint = MenuKit.Label(canvas, "KeysHint", "ENTER  select      ESC  quit", MenuStyle.SmallSize, MenuStyle.TextDim with { a = 0.8f },
-            TextAnchor.MiddleRight, bold: true, box: new Vector2(420f, 30f));
-        hint.At(1f, 0f, -24f, 18f);
+        // the keys' hint on a dark pill: bare, it was grey on the bright pitch behind it
+        const string hintText = "ENTER  select      ESC  quit";
+        float hintWidth = TextMeasurer.MeasureWidth(hintText, MenuStyle.SmallSize, bold: true) + 36f;
+        Image hintBack = UIFactory.CreateImage(canvas, "KeysHintBack", MenuStyle.PanelDeep with { a = 0.78f }, UISkin.pill, ImageType.Sliced);
+        hintBack.rectTransform.sizeDelta = new Vector2(hintWidth, 34f);
+        hintBack.raycastTarget = false;
+        hintBack.At(1f, 0f, -20f, 16f);
+        Text hint = MenuKit.Label(hintBack.transform, "KeysHint", hintText, MenuStyle.SmallSize, MenuStyle.TextDim,
+            TextAnchor.MiddleCenter, bold: true);
+        hint.rectTransform.Stretch(12f, 0f, 12f, 0f);
+        hint.ShrinkToFit(12, wrap: false);
 
         root.GetComponent<Canvas>()!.firstSelected = play;
         return root;

@@ -7,6 +7,10 @@ namespace Touchline.Game.content.menus;
 public static class SelectionTemplate
 {
     public static readonly Vector2 CardSize = new(258f, 262f);
+    /// <summary>Centre to centre of two cards side by side: room for the focused card's lift and outline between them.</summary>
+    public const float CardStep = 280f;
+    /// <summary>The icon disc's centre above the card's centre, and its diameter.</summary>
+    private const float DiscY = 49f, DiscSize = 120f;
 
     public static GameObject Build()
     {
@@ -22,12 +26,12 @@ public static class SelectionTemplate
         listener.menuItemsWidget = items.gameObject;
         Transform c = items.transform;
 
-        Button quick = ModeCard(c, "QuickMatchButton", "QUICK MATCH", "ONE MATCH", MenuIcons.ball, Color.white, -408f, listener.OpenQucikGame);
-        ModeCard(c, "KnockoutButton", "KNOCKOUT", "3-ROUND CUP", MenuIcons.trophy, MenuStyle.Gold, -136f, listener.OpenKnockout);
-        listener.knockoutLock = Padlock(c, "KnockoutLock", -136f, GameConstants.coinsToUnlockKnockOut);
-        ModeCard(c, "TournamentButton", "TOURNAMENT", "9-MATCH LEAGUE", MenuIcons.star, MenuStyle.Gold, 136f, listener.Opentournament);
-        listener.tournamentLock = Padlock(c, "TournamentLock", 136f, GameConstants.coinsToUnlockTournament);
-        ModeCard(c, "TrainingButton", "TRAINING", "PRACTICE MATCH", MenuIcons.cone, Color.FromHex("#FF8A3D"), 408f, listener.OpenTraningMatch);
+        Button quick = ModeCard(c, "QuickMatchButton", "QUICK MATCH", "ONE MATCH", MenuIcons.ball, Color.white, -1.5f * CardStep, listener.OpenQucikGame);
+        ModeCard(c, "KnockoutButton", "KNOCKOUT", "3-ROUND CUP", MenuIcons.trophy, MenuStyle.Gold, -0.5f * CardStep, listener.OpenKnockout);
+        listener.knockoutLock = Padlock(c, "KnockoutLock", -0.5f * CardStep, GameConstants.coinsToUnlockKnockOut);
+        ModeCard(c, "TournamentButton", "TOURNAMENT", "9-MATCH LEAGUE", MenuIcons.star, MenuStyle.Gold, 0.5f * CardStep, listener.Opentournament);
+        listener.tournamentLock = Padlock(c, "TournamentLock", 0.5f * CardStep, GameConstants.coinsToUnlockTournament);
+        ModeCard(c, "TrainingButton", "TRAINING", "PRACTICE MATCH", MenuIcons.cone, Color.FromHex("#FF8A3D"), 1.5f * CardStep, listener.OpenTraningMatch);
 
         Button penalty = MenuKit.Button(canvas, "PenaltyButton", "PENALTY SHOOT-OUT", ButtonKind.Secondary, new Vector2(440f, 66f),
             listener.penaltyButtonClicked, MenuIcons.ball, 26);
@@ -52,7 +56,8 @@ public static class SelectionTemplate
         card.Centre(x, 0f);
         Transform t = card.transform;
         Image disc = UIFactory.CreateImage(t, "IconDisc", MenuStyle.PanelDeep, UISkin.circle);
-        disc.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120f, 120f), new Vector2(0f, -22f));
+        disc.rectTransform.sizeDelta = new Vector2(DiscSize, DiscSize);
+        disc.Centre(0f, DiscY);
         disc.raycastTarget = false;
         Image ic = MenuKit.Icon(disc.transform, "Icon", icon, 82f, iconColor);
         ic.Centre(0f, 0f);
@@ -63,18 +68,26 @@ public static class SelectionTemplate
         return card;
     }
 
-    /// <summary>A padlock with the price over a locked card; removing it shows the mode as bought.</summary>
+    /// <summary>
+    /// A padlock with the price over a locked card; removing it shows the mode as bought. The padlock takes the icon's
+    /// place in a disc of its own (the mode's icon no longer shows round it), and the price sits on the disc's lower rim,
+    /// clear of the mode's name.
+    /// </summary>
     private static GameObject Padlock(Transform parent, string name, float x, int price)
     {
         Image shade = UIFactory.CreateImage(parent, name, MenuStyle.Night with { a = 0.55f }, UISkin.roundedRect, ImageType.Sliced);
         shade.rectTransform.sizeDelta = CardSize;
         shade.Centre(x, 0f);
         shade.raycastTarget = false;
-        Image lockIcon = MenuKit.Icon(shade.transform, "Padlock", MenuIcons.padlock, 84f, Color.white);
-        lockIcon.Centre(0f, 50f);
-        Text cost = MenuKit.CoinPill(shade.transform, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(140f, 46f), out Image pill);
-        pill.Centre(0f, -10f);
-        _ = cost;
+        Image disc = UIFactory.CreateImage(shade.transform, "PadlockDisc", MenuStyle.PanelDeep, UISkin.circle);
+        disc.rectTransform.sizeDelta = new Vector2(DiscSize, DiscSize);
+        disc.Centre(0f, DiscY);
+        disc.raycastTarget = false;
+        Image lockIcon = MenuKit.Icon(disc.transform, "Padlock", MenuIcons.padlock, 58f, Color.white);
+        lockIcon.Centre(0f, 14f);
+        MenuKit.CoinPill(disc.transform, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(124f, 40f), out Image pill);
+        pill.color = MenuStyle.Night;
+        pill.Centre(0f, -36f);
         return shade.gameObject;
     }
 }

@@ -5,7 +5,8 @@ namespace Touchline.Game.Tests.Frontend.Support;
 
 /// <summary>
 /// Looks at every shown label under a root as laid out for the current window: the text must be whole (no line dropped,
-/// no line wider than its box, no block taller than it) and the glyphs must lie inside the window.
+/// no line wider than its box, no block taller than it), the glyphs must lie inside the window, and no two labels may
+/// be drawn over each other.
 /// </summary>
 public static class TextCheck
 {
@@ -13,6 +14,7 @@ public static class TextCheck
     public static List<string> Problems(IEnumerable<GameObject> roots, int width, int height, out int looked)
     {
         var problems = new List<string>();
+        var boxes = new List<(string who, Rect r)>();
         looked = 0;
         foreach (GameObject root in roots)
         {
@@ -29,8 +31,20 @@ public static class TextCheck
                     continue;
                 }
                 Rect glyphs = GlyphBox(t);
+                boxes.Add((who, glyphs));
                 if (glyphs.xMin < -0.5f || glyphs.yMin < -0.5f || glyphs.xMax > width + 0.5f || glyphs.yMax > height + 0.5f)
                     problems.Add(who + " lies outside the window: " + glyphs);
+            }
+        }
+        // two labels drawn over each other
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                Rect a = boxes[i].r, b = boxes[j].r;
+                float ox = MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin);
+                float oy = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin);
+                if (ox > 1f && oy > 1f) problems.Add(boxes[i].who + " overlaps " + boxes[j].who);
             }
         }
         return problems;
