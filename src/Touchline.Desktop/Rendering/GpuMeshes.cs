@@ -22,6 +22,8 @@ public static class GpuMeshes
 
     private static readonly Dictionary<EngineMesh, Entry> s_cache = new(ReferenceEqualityComparer.Instance);
     private static readonly List<EngineMesh> s_evict = [];
+    /// <summary>Entries of freed copies, taken again by the next meshes uploaded.</summary>
+    private static readonly Stack<Entry> s_spare = new();
     private static readonly HashSet<EngineMesh> s_reported = new(ReferenceEqualityComparer.Instance);
     private static long s_frame;
 
@@ -35,7 +37,7 @@ public static class GpuMeshes
     {
         if (!s_cache.TryGetValue(mesh, out Entry? e))
         {
-            e = new Entry();
+            e = s_spare.Count > 0 ? s_spare.Pop() : new Entry();
             s_cache[mesh] = e;
             Upload(mesh, e);
         }
@@ -128,8 +130,10 @@ public static class GpuMeshes
         }
         foreach (EngineMesh m in s_evict)
         {
-            Free(s_cache[m]);
+            Entry e = s_cache[m];
+            Free(e);
             s_cache.Remove(m);
+            s_spare.Push(e);
         }
         s_evict.Clear();
     }
@@ -139,6 +143,7 @@ public static class GpuMeshes
     {
         foreach (Entry e in s_cache.Values) Free(e);
         s_cache.Clear();
+        s_spare.Clear();
         s_reported.Clear();
     }
 }

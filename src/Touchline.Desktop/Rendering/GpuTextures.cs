@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using EngineColor32 = Touchline.Engine.Rendering.Color32;
 using EngineTexture = Touchline.Engine.Rendering.Texture2D;
@@ -20,6 +21,8 @@ public static class GpuTextures
 
     private static readonly Dictionary<EngineTexture, Entry> s_cache = new(ReferenceEqualityComparer.Instance);
     private static readonly List<EngineTexture> s_evict = [];
+    /// <summary>Entries of freed copies, taken again by the next textures uploaded.</summary>
+    private static readonly Stack<Entry> s_spare = new();
     private static long s_frame;
 
     public static int count => s_cache.Count;
@@ -40,7 +43,10 @@ public static class GpuTextures
             e.lastUsed = s_frame;
             return e.gpu;
         }
-        e = new Entry { gpu = Upload(tex), version = tex.version, lastUsed = s_frame };
+        e = s_spare.Count > 0 ? s_spare.Pop() : new Entry();
+        e.gpu = Upload(tex);
+        e.version = tex.version;
+        e.lastUsed = s_frame;
         s_cache[tex] = e;
         return e.gpu;
     }
@@ -56,11 +62,25 @@ public static class GpuTextures
     /// <summary>Every level, largest first, each a box filter of the one before (odd edges repeat their last texel).</summary>
     public static EngineColor32[] BuildMipChain(EngineTexture tex, out int levels)
     {
+        var chain = new EngineColor32[MipChainLength(tex, out levels)];
+        FillMipChain(tex, chain, levels);
+        return chain;
+    }
+
+    /// <summary>Texels of the whole chain an upload of the texture sends, and its number of levels.</summary>
+    private static int MipChainLength(EngineTexture tex, out int levels)
+    {
         int w = tex.width, h = tex.height;
         levels = tex.mipmaps ? MipLevels(w, h) : 1;
         int total = 0;
         for (int i = 0, lw = w, lh = h; i < levels; i++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) total += lw * lh;
-        var chain = new EngineColor32[total];
+        return total;
+    }
+
+    /// <summary>Writes the chain into the start of <paramref name="chain"/> (at least the chain's length; every texel of it is written).</summary>
+    private static void FillMipChain(EngineTexture tex, EngineColor32[] chain, int levels)
+    {
+        int w = tex.width, h = tex.height;
         Array.Copy(tex.pixels, chain, w * h);
         int src = 0, dst = w * h, sw = w, sh = h;
         for (int i = 1; i < levels; i++)
@@ -86,24 +106,33 @@ public static class GpuTextures
             sw = dw;
             sh = dh;
         }
-        return chain;
     }
 
     private static unsafe Texture2D Upload(EngineTexture tex)
     {
-        EngineColor32[] chain = BuildMipChain(tex, out int levels);
+        // the chain is only read while it is sent: a pooled buffer, so uploading again (a texture changed, or freed
+        // while unused and then drawn again) makes no garbage
+        EngineColor32[] chain = ArrayPool<EngineColor32>.Shared.Rent(MipChainLength(tex, out int levels));
         Texture2D gpu;
-        fixed (EngineColor32* p = chain)
+        try
         {
-            var img = new Image
+            FillMipChain(tex, chain, levels);
+            fixed (EngineColor32* p = chain)
             {
-                Data = p,
-                Width = tex.width,
-                Height = tex.height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(img);
+                var img = new Image
+                {
+                    Data = p,
+                    Width = tex.width,
+                    Height = tex.height,
+                    Mipmaps = levels,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib.LoadTextureFromImage(img);
+            }
+        }
+        finally
+        {
+            ArrayPool<EngineColor32>.Shared.Return(chain);
         }
         Raylib.SetTextureFilter(gpu, tex.filterMode switch
         {
@@ -125,8 +154,11 @@ public static class GpuTextures
         }
         foreach (EngineTexture t in s_evict)
         {
-            Raylib.UnloadTexture(s_cache[t].gpu);
+            Entry e = s_cache[t];
+            Raylib.UnloadTexture(e.gpu);
+            e.gpu = default;
             s_cache.Remove(t);
+            s_spare.Push(e);
         }
         s_evict.Clear();
     }
@@ -136,5 +168,6 @@ public static class GpuTextures
     {
         foreach (Entry e in s_cache.Values) Raylib.UnloadTexture(e.gpu);
         s_cache.Clear();
+        s_spare.Clear();
     }
 }

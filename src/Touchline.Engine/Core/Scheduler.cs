@@ -19,8 +19,9 @@ public static class Scheduler
         public bool dead;
     }
 
-    /// <summary>Timers made ahead, so that a scene's usual timers never allocate while it runs.</summary>
-    private const int PreparedTimers = 32;
+    /// <summary>Timers made ahead, so that a scene's usual timers never allocate while it runs (an AI kick-off taker
+    /// alone starts one on every step of his three-second wait).</summary>
+    private const int PreparedTimers = 256;
     private static readonly List<Timer> s_timers = new(PreparedTimers * 2);
     private static readonly List<Timer> s_due = new(PreparedTimers * 2);
     private static readonly Stack<Timer> s_pool = MakePool();

@@ -30,7 +30,7 @@ public class Image : Graphic
     private FillOrigin _fillOrigin = FillOrigin.Left;
     private float _fillAmount = 1f, _borderScale = 1f;
 
-    private readonly List<UIVertex> _mesh = new(6);
+    private readonly List<UIVertex> _mesh = new(4);
     private int _meshVersion = -1;
     private Rect _meshRect;
 
@@ -120,6 +120,9 @@ public class Image : Graphic
 /// <summary>Builds image meshes in the rect's own space.</summary>
 internal static class ImageMesh
 {
+    /// <summary>Vertices of a nine-sliced image (nine quads) and of the largest radial fill (five fan steps).</summary>
+    internal const int SlicedVertices = 36, RadialVertices = 20;
+
     internal static void Build(Image img, Rect rect, List<UIVertex> output)
     {
         Sprite? sprite = img.activeSprite;
@@ -135,9 +138,13 @@ internal static class ImageMesh
         switch (img.type)
         {
             case ImageType.Sliced when sprite is not null && sprite.border != Vector4.Zero:
+                // room for all nine quads at once: the list grows once, not step by step on its first build
+                output.EnsureCapacity(SlicedVertices);
                 Sliced(img, sprite, rect, uv0, uv1, output);
                 break;
             case ImageType.Filled:
+                // a radial fill's fan grows as it fills: room for the largest at once
+                output.EnsureCapacity(RadialVertices);
                 Filled(img, Fit(img, sprite, rect), uv0, uv1, output);
                 break;
             default:

@@ -26,6 +26,7 @@ public sealed class MenuPlayerFadeControl : Behaviour, IUpdate
 
     protected override void Start()
     {
+        for (int i = 0; i < teamNames.Length; i++) KitTexturePath(i);
         FigureMaterials(gameObject, out Material? kit, out Material? skin);
         matTraje ??= kit;
         matCarne ??= skin;
@@ -108,8 +109,28 @@ public sealed class MenuPlayerFadeControl : Behaviour, IUpdate
     public Texture2D? KitTexture()
     {
         if (teamNames.Length == 0) return null;
-        string name = teamNames[Math.Clamp(indexTeam, 0, teamNames.Length - 1)];
-        return Resources.Load<Texture2D>(KitTexturePrefix + name + KitTextureSuffix);
+        int i = Math.Clamp(indexTeam, 0, teamNames.Length - 1);
+        return Resources.Load<Texture2D>(KitTexturePath(i));
+    }
+
+    // the kit paths, made once per team name: the texture is asked for every frame of a fade
+    private string?[] _kitPathNames = [];
+    private string[] _kitPaths = [];
+
+    private string KitTexturePath(int i)
+    {
+        if (_kitPaths.Length != teamNames.Length)
+        {
+            _kitPathNames = new string?[teamNames.Length];
+            _kitPaths = new string[teamNames.Length];
+        }
+        string name = teamNames[i];
+        if (!string.Equals(_kitPathNames[i], name, StringComparison.Ordinal))
+        {
+            _kitPathNames[i] = name;
+            _kitPaths[i] = KitTexturePrefix + name + KitTextureSuffix;
+        }
+        return _kitPaths[i];
     }
 
     private void PlaceBackGuy()

@@ -20,7 +20,7 @@ public sealed partial class Player
     private const float PassFollowUpTime = 1.5f;
 
     private static readonly string s_handBoneName = "HandBone";
-    private static readonly WaitForSeconds s_wait3 = new(3f);
+    private static readonly WaitForSeconds s_wait3 = new(KickOffWaitSeconds);
 
     private static bool IsTraining => GameModeManager.mode == GameMode.TRAINING;
     private bool IsUser => CompareTag(Tags.PlayerTeam1);
@@ -36,6 +36,7 @@ public sealed partial class Player
     private Action? _stopAction;
     private Action? _disableThrowCheck;
     private Action? _enableCapsule;
+    private Action? _kickOffWaitOver;
 
     /// <summary>Switches the body collider back on (the ball's timer after a high ball passed through).</summary>
     internal Action enableCapsule => _enableCapsule ??= EnableCapsule;
@@ -54,6 +55,8 @@ public sealed partial class Player
         animator = GetComponent<Animator>();
         _stopAction = stopAction;
         _disableThrowCheck = disableThrowCheck;
+        _enableCapsule = EnableCapsule;
+        _kickOffWaitOver = KickOffWaitOver;
     }
 
     /// <summary>Speeds, shooting range, height, hand carrier, capsule and team lists.</summary>
@@ -226,9 +229,15 @@ public sealed partial class Player
     /// <summary>Waits the given seconds, then marks the AI kick-off wait as over.</summary>
     public IEnumerator WaitAndPrint(int seconds)
     {
-        yield return seconds == 3 ? s_wait3 : new WaitForSeconds(seconds);
-        isWaitFor3SecondsComplete = true;
+        yield return seconds == KickOffWaitSeconds ? s_wait3 : new WaitForSeconds(seconds);
+        KickOffWaitOver();
     }
+
+    /// <summary>Seconds an AI kick-off taker waits before he kicks.</summary>
+    public const int KickOffWaitSeconds = 3;
+
+    /// <summary>The end of one AI kick-off wait.</summary>
+    public void KickOffWaitOver() => isWaitFor3SecondsComplete = true;
 
     /// <summary>Draws a new AI shooting range in [10, 18].</summary>
     public void SetRandomDistanceToShoot() => randomDistanceToShoot = GameRandom.Range(10f, 18f);

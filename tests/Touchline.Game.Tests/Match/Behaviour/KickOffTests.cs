@@ -53,4 +53,25 @@ public sealed class KickOffTests : MatchTest
         Assert.True(RunUntilState(State.PLAYING, 0.5f));
         Assert.Equal(1, core.record.kickOffs);
     }
+
+    [Fact]
+    public void Waits_still_running_at_the_opponents_kick_off_set_the_flag_again_as_they_end()
+    {
+        LoadMatch();
+        core.scoredbylocal = true;
+        core.scoredbyvisiting = false;
+        host.Step(3);
+        Player taker = core.passer_opponent!;
+        Assert.True(host.RunUntil(() => taker.state != Player_State.KICK_OFFER, 4 * 60));
+        // a wait was started on every step spent waiting: those still running end one after another
+        host.Advance(1.5f);
+        taker.isWaitFor3SecondsComplete = false;
+        host.Step(2);
+        Assert.True(taker.isWaitFor3SecondsComplete);
+        // three seconds after the kick every wait has ended, and none was started after it
+        host.Advance(1.6f);
+        taker.isWaitFor3SecondsComplete = false;
+        host.Step(10);
+        Assert.False(taker.isWaitFor3SecondsComplete);
+    }
 }
