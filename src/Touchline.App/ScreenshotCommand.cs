@@ -29,6 +29,15 @@ public static class ScreenshotCommand
             return Fail("--seconds must be a number", 2);
         if (seconds < 0f || seconds > 3600f || float.IsNaN(seconds)) return Fail("--seconds must be between 0 and 3600", 2);
         string outPath = Path.GetFullPath(options.Get("--out") ?? DefaultOut);
+        // --after-goal T stops T seconds after the first goal; --at-state NAME [--after T] after the match first enters that state
+        float afterGoal = options.GetFloat("--after-goal", -1f);
+        Touchline.Game.match.CoreGame.InGameState waitFor = Touchline.Game.match.CoreGame.InGameState.GOAL;
+        if (options.Get("--at-state") is { } stateName)
+        {
+            if (!Enum.TryParse(stateName, ignoreCase: true, out waitFor) || int.TryParse(stateName, out _))
+                return Fail("--at-state must name a match state (GOAL, CORNER, THROW_IN, GOAL_KICK, BREAK_TIME, ...)", 2);
+            afterGoal = MathF.Max(0f, options.GetFloat("--after", 0.5f));
+        }
 
         if (!DisplayCheck.Available(out string reason)) return Fail(reason, 3);
 
@@ -69,15 +78,6 @@ public static class ScreenshotCommand
         var input = new ScriptedInput();
         EngineInput.source = input;
         if (options.Has("--bot")) input.perFrame = new Touchline.Game.content.MatchBot(options.GetInt("--seed", GameRandom.DefaultSeed)).Fill;
-        // --after-goal T stops T seconds after the first goal; --at-state NAME [--after T] after the match first enters that state
-        float afterGoal = options.GetFloat("--after-goal", -1f);
-        Touchline.Game.match.CoreGame.InGameState waitFor = Touchline.Game.match.CoreGame.InGameState.GOAL;
-        if (options.Get("--at-state") is { } stateName)
-        {
-            if (!Enum.TryParse(stateName, ignoreCase: true, out waitFor) || int.TryParse(stateName, out _))
-                return Fail("--at-state must name a match state (GOAL, CORNER, THROW_IN, GOAL_KICK, BREAK_TIME, GAME_OVER, ...)", 2);
-            afterGoal = MathF.Max(0f, options.GetFloat("--after", 0.5f));
-        }
         double goalAt = -1;
 
         int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);

@@ -147,8 +147,9 @@ public static partial class MatchHud
         bar.fillAmount = 0f;
         bar.raycastTarget = false;
         c.sprintBar = bar;
-        Text caption = Label(track.transform, "SprintCaption", "STAMINA", 14, new Color(1f, 1f, 1f, 0.9f));
-        caption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150f, 18f), new Vector2(0f, 18f));
+        // 16 px: at 14 the caption was a blur in a small window
+        Text caption = Label(track.transform, "SprintCaption", "STAMINA", 16, new Color(1f, 1f, 1f, 0.92f));
+        caption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150f, 20f), new Vector2(0f, 20f));
     }
 
     /// <summary>A round button of one colour, with a darker rim and a light shine so it reads as a button.</summary>

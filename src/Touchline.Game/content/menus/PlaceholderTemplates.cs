@@ -9,26 +9,26 @@ namespace Touchline.Game.content.menus;
 /// </summary>
 public static class PlaceholderTemplates
 {
-    public const string LaterText = "arrives in a later update of Touchline.";
+    public const string LaterText = "in a later update of Touchline.";
 
     public static void RegisterAll()
     {
         Resources.RegisterTemplate(MenuPaths.KnockoutLevelsMenu, () => Screen("KnockoutLevelsMenu", "KNOCKOUT CUP", MenuIcons.trophy,
-            "The three-round knockout cup " + LaterText, MenuPaths.SelectionMenu, MenuState.SELECTION_MENU, false));
+            "The three-round knockout cup arrives " + LaterText, MenuPaths.SelectionMenu, MenuState.SELECTION_MENU, false));
         Resources.RegisterTemplate(MenuPaths.TournamentLevelsMenu, () => Screen("TournamentLevelsMenu", "TOURNAMENT", MenuIcons.star,
-            "The nine-match league with its table " + LaterText, MenuPaths.SelectionMenu, MenuState.SELECTION_MENU, false));
+            "The nine-match league with its table arrives " + LaterText, MenuPaths.SelectionMenu, MenuState.SELECTION_MENU, false));
         Resources.RegisterTemplate(MenuPaths.PlayerAchievementsMenu, () => Screen("PlayerAchievementsMenu", "ACHIEVEMENTS", MenuIcons.trophy,
-            "The achievements screen with your statistics " + LaterText, MenuPaths.MainMenu, null, true));
+            "The achievements screen with your statistics arrives " + LaterText, MenuPaths.MainMenu, null, true));
         Resources.RegisterTemplate(MenuPaths.MapSelectionMenu, () => Screen("MapSelectionMenu", "WORLD TOUR", MenuIcons.pitch,
-            "The world tour " + LaterText, MenuPaths.MainMenu, null, true));
+            "The world tour arrives " + LaterText, MenuPaths.MainMenu, null, true));
         Resources.RegisterTemplate(MenuPaths.CountrySelectionMenu, () => Screen("CountrySelectionMenu", "WORLD TOUR", MenuIcons.pitch,
-            "The countries of the world tour " + LaterText, MenuPaths.MapSelectionMenu, null, false));
-        Resources.RegisterTemplate(MenuPaths.MatchEndMenu_Tournament, () => MatchEnd("MatchEndMenu_Tournament", "The tournament's results " + LaterText));
-        Resources.RegisterTemplate(MenuPaths.MatchEndMenu_Knockout, () => MatchEnd("MatchEndMenu_Knockout", "The knockout's results " + LaterText));
+            "The countries of the world tour arrive " + LaterText, MenuPaths.MapSelectionMenu, null, false));
+        Resources.RegisterTemplate(MenuPaths.MatchEndMenu_Tournament, () => MatchEnd("MatchEndMenu_Tournament", "The tournament's results arrive " + LaterText));
+        Resources.RegisterTemplate(MenuPaths.MatchEndMenu_Knockout, () => MatchEnd("MatchEndMenu_Knockout", "The knockout's results arrive " + LaterText));
         Resources.RegisterTemplate(MenuPaths.AchievementDialog, () => Dialog("AchievementDialog", "ACHIEVEMENT UNLOCKED", MenuIcons.trophy,
-            "Well done! The achievements screen " + LaterText));
+            "Well done! The achievements screen arrives " + LaterText));
         Resources.RegisterTemplate(MenuPaths.UnlockAllItmesDialog, () => Dialog("UnlockAllItmesDialog", "UNLOCK EVERYTHING", MenuIcons.padlock,
-            "Unlocking everything at once " + LaterText));
+            "Unlocking everything at once comes " + LaterText));
     }
 
     private static GameObject Screen(string name, string title, Sprite icon, string text, string? backTo, MenuState? backState, bool mainMenuPlacement)

@@ -46,6 +46,31 @@ public sealed class HudScreenshotTests
     }
 
     [GameWindowFact]
+    public void At_state_stops_soon_after_the_match_first_enters_that_state()
+    {
+        (_, Diag last) = Shoot("throwin", "--seconds", "300", "--at-state", "throw_in", "--after", "0.1");
+        // a tenth of a second on, the throw-in is still being staged
+        Assert.StartsWith("THROW_IN", last.state);
+    }
+
+    [GameWindowFact]
+    public void At_state_refuses_a_name_that_is_no_match_state()
+    {
+        // refused before any window opens, so no display is needed
+        string dir = Path.Combine(Path.GetTempPath(), "touchline-hudshot-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..6]);
+        var psi = new System.Diagnostics.ProcessStartInfo { FileName = ProgramPaths.Dotnet, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { ProgramPaths.program!, "screenshot", "--scene", "Football_Match", "--at-state", "HALFWAY",
+            "--out", Path.Combine(dir, "x.png"), "--data-dir", Path.Combine(dir, "data") })
+            psi.ArgumentList.Add(a);
+        using System.Diagnostics.Process p = System.Diagnostics.Process.Start(psi)!;
+        string error = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit((int)Run.TotalMilliseconds), "the program did not end");
+        Assert.Equal(2, p.ExitCode);
+        Assert.Contains("--at-state", error);
+        Assert.False(File.Exists(Path.Combine(dir, "x.png")));
+    }
+
+    [GameWindowFact]
     public void After_a_goal_the_camera_frames_the_scorer_under_the_goal_banner()
     {
         (Png p, Diag last) = Shoot("goal", "--seed", "4", "--seconds", "200", "--after-goal", "1.5");
