@@ -19,8 +19,10 @@ public static class BenchCommand
     public static int Run(CommandLine options)
     {
         var report = new BenchReport();
+        string? only = options.Get("--only");
         foreach (IBenchSection section in sections)
         {
+            if (only is not null && !section.GetType().Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)) continue;
             report.BeginSection(section.title);
             section.Run(report);
         }

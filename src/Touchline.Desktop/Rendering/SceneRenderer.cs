@@ -22,6 +22,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         public Matrix4x4 model;
         public EngineMaterial material;
         public uint texture;
+        /// <summary>Small enough to be merged with its neighbours of the same material.</summary>
+        public bool mergeable;
     }
 
     private sealed class Program
@@ -43,6 +45,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<Renderer> _visible = [];
     private readonly QuadBatch _shadowBatch = new("BlobShadows", 32);
+    private readonly MeshMerger _merger = new();
+    /// <summary>A number per material of the view, so draws of one material sort next to each other.</summary>
+    private readonly Dictionary<EngineMaterial, int> _materialSlots = new(ReferenceEqualityComparer.Instance);
     private DrawItem[] _items = new DrawItem[256];
     private ulong[] _keys = new ulong[256];
     private int[] _order = new int[256];
@@ -107,6 +112,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         triangles = 0;
         GpuMeshes.BeginFrame();
         GpuTextures.BeginFrame();
+        _merger.BeginFrame();
         EngineCamera.GetRenderOrder(_cameras);
         if (_cameras.Count == 0 || _cameras[0].clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
         {
@@ -124,6 +130,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             }
             DrawCamera(cam, width, height);
         }
+        // the 3D view to the rasteriser now, while the UI is being sent
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Flush();
         if (++_frames % EvictEvery == 0)
         {
             GpuMeshes.Evict(EvictAfter);
@@ -168,7 +177,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         BeginPass();
 
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < _opaqueCount; i++) Draw(ref _items[_order[i]]);
+        DrawSolid();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -234,6 +243,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void Collect(EngineCamera cam, Frustum frustum, Vector3 eye)
     {
         _itemCount = 0;
+        _materialSlots.Clear();
         RenderRegistry.CollectVisible(cam, _visible);
         for (int i = 0; i < _visible.Count; i++)
         {
@@ -256,16 +266,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 b = mesh.bounds.Transformed(model);
             }
             if (mesh.activeIndexCount < 3 || !frustum.Intersects(b)) continue;
-            Add(mesh, model, r.drawMaterial, Vector3.DistanceSquared(b.center, eye), r.sortingOrder);
+            Add(mesh, model, r.drawMaterial, Vector3.DistanceSquared(b.center, eye), r.sortingOrder, !r.worldSpace && MeshMerger.Mergeable(mesh));
         }
         _visible.Clear();
         if (_shadowBatch.count > 0 && frustum.Intersects(_shadowBatch.mesh.bounds))
         {
-            Add(_shadowBatch.mesh, Matrix4x4.Identity, BlobShadow.sharedMaterial, 0f, 0);
+            Add(_shadowBatch.mesh, Matrix4x4.Identity, BlobShadow.sharedMaterial, 0f, 0, false);
         }
     }
 
-    private void Add(EngineMesh mesh, Matrix4x4 model, EngineMaterial mat, float distSq, int sortingOrder)
+    private void Add(EngineMesh mesh, Matrix4x4 model, EngineMaterial mat, float distSq, int sortingOrder, bool mergeable)
     {
         if (_itemCount == _items.Length)
         {
@@ -275,7 +285,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         int i = _itemCount++;
         uint tex = GpuTextures.Get(mat.mainTexture ?? _white).Id;
-        _items[i] = new DrawItem { mesh = mesh, model = model, material = mat, texture = tex };
+        _items[i] = new DrawItem { mesh = mesh, model = model, material = mat, texture = tex, mergeable = mergeable && !mat.isTransparent };
         uint dist = BitConverter.SingleToUInt32Bits(MathF.Max(0f, distSq));
         ulong queue = (ulong)(uint)(Math.Clamp(mat.renderQueue, -30000, 30000) + 32768) & 0xFFFF;
         ulong key;
@@ -287,9 +297,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         else
         {
-            // solid ones by queue, then program and texture (fewer changes between draws), then nearest first
+            // solid ones by queue, then program, texture and material (fewer changes between draws, and runs of one
+            // material to merge), then nearest first
             ulong program = (ulong)ProgramIndex(mat);
-            key = (queue << 47) | (program << 45) | ((ulong)(tex & 0x1FFF) << 32) | dist;
+            if (!_materialSlots.TryGetValue(mat, out int slot)) _materialSlots[mat] = slot = _materialSlots.Count;
+            key = (queue << 47) | (program << 45) | ((ulong)(tex & 0xFFF) << 33) | ((ulong)(slot & 0x3FF) << 23) | (dist >> 8);
         }
         _keys[i] = key;
         _order[i] = i;
@@ -309,18 +321,27 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (!GpuMeshes.TryGet(item.mesh, out GpuMeshes.Entry entry)) return;
         int count = item.mesh.activeIndexCount;
         if (count < 3) return;
-        EngineMaterial m = item.material;
+        SetState(item.material, item.texture, item.model);
+        Rlgl.EnableVertexArray(entry.gpu.VaoId);
+        Rlgl.DrawVertexArrayElements(0, count, null);
+        drawCalls++;
+        triangles += count / 3;
+    }
+
+    /// <summary>Binds the material's program and texture and sends the uniforms that changed.</summary>
+    private void SetState(EngineMaterial m, uint texture, in Matrix4x4 model)
+    {
         Program p = _programs[ProgramIndex(m)];
         Use(p);
-        if (item.texture != _boundTexture)
+        if (texture != _boundTexture)
         {
-            Rlgl.EnableTexture(item.texture);
-            _boundTexture = item.texture;
+            Rlgl.EnableTexture(texture);
+            _boundTexture = texture;
         }
-        Matrix4x4 mvp = Matrix4x4.Transpose(item.model * _viewProj);
+        Matrix4x4 mvp = Matrix4x4.Transpose(model * _viewProj);
         Rlgl.SetUniformMatrix(p.mvp, mvp);
         // normals go by the inverse transpose of the model matrix; in the GL's column layout that is the inverse itself
-        Matrix4x4.Invert(item.model, out Matrix4x4 inverse);
+        Matrix4x4.Invert(model, out Matrix4x4 inverse);
         Rlgl.SetUniformMatrix(p.matNormal, inverse);
         var color = new Vector4(m.color.r, m.color.g, m.color.b, m.color.a);
         if (color != p.lastColor)
@@ -353,10 +374,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             else Rlgl.DisableBackfaceCulling();
             _cullingOn = cull;
         }
-        Rlgl.EnableVertexArray(entry.gpu.VaoId);
-        Rlgl.DrawVertexArrayElements(0, count, null);
-        drawCalls++;
-        triangles += count / 3;
     }
 
     internal static Raylib_cs.Color ToRl(EngineColor c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
@@ -367,6 +384,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _merger.Dispose();
         GpuMeshes.Clear();
         GpuTextures.Clear();
         foreach (Program p in _programs) Raylib.UnloadShader(p.shader);
