@@ -3,7 +3,7 @@ using Touchline.App.Bench;
 namespace Touchline.App;
 
 /// <summary>
-/// `touchline bench [--json]`: runs every bench section in turn and prints their figures, as one JSON object with
+/// `touchline bench [--json] [--only NAME]`: runs every bench section (or those whose class name starts with NAME) in turn and prints their figures, as one JSON object with
 /// --json, else as a table. Sections are added to <see cref="sections"/>; each keeps its own keys.
 /// </summary>
 public static class BenchCommand

@@ -11,15 +11,16 @@ namespace Touchline.Desktop.Rendering;
 /// about as much for a draw call as for a few hundred vertices, and a figure is a dozen small parts.
 /// Each merge of a frame has its own buffers, so none is written while an earlier draw of the frame may still read it.
 /// </summary>
-internal sealed unsafe class MeshMerger : IDisposable
+public sealed unsafe class MeshMerger : IDisposable
 {
     /// <summary>Meshes with more vertices than this are drawn on their own (copying them each frame costs more than it saves).</summary>
     public const int MaxMeshVertices = 2048;
     /// <summary>Indices are 16-bit.</summary>
     public const int MaxVertices = 65535;
 
+    /// <summary>One vertex as the merged buffer holds it: world position, texture coordinates, world normal (not normalised), colour.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct Vertex
+    public struct Vertex
     {
         public Vector3 position;
         public Vector2 uv;
@@ -44,6 +45,12 @@ internal sealed unsafe class MeshMerger : IDisposable
 
     /// <summary>Indices written since the last <see cref="Begin"/>.</summary>
     public int indexCount => _indexCount;
+
+    /// <summary>The vertices of the merge so far.</summary>
+    public ReadOnlySpan<Vertex> vertices => _vertices.AsSpan(0, _vertexCount);
+
+    /// <summary>The indices of the merge so far, into <see cref="vertices"/>.</summary>
+    public ReadOnlySpan<ushort> indices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>Whether a mesh may be merged at all.</summary>
     public static bool Mergeable(EngineMesh mesh) => mesh.vertexCount <= MaxMeshVertices && mesh.activeVertexCount == mesh.vertexCount;
