@@ -18,6 +18,8 @@ public static class BenchCommand
 
     public static int Run(CommandLine options)
     {
+        // the window's frames of another scene than the match (the start scene, the menu)
+        if (options.Get("--scene") is { Length: > 0 } scene) RenderBench.sceneName = scene;
         var report = new BenchReport();
         string? only = options.Get("--only");
         foreach (IBenchSection section in sections)

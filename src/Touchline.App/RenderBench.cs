@@ -39,6 +39,8 @@ public static class RenderBench
     {
         public double renderMsMedian, renderMsP95, renderMsMax, startupMs, allocBytesPerFrame;
         public int drawCalls, triangles;
+        /// <summary>Measured frames that allocated anything (a few at events such as a goal, against every frame).</summary>
+        public int allocFrames;
         public string scene = "";
     }
 
@@ -98,6 +100,7 @@ public static class RenderBench
         var ms = new double[MeasuredFrames];
         GC.Collect();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long frameStart = allocated;
         for (int i = 0; i < ms.Length; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -105,6 +108,9 @@ public static class RenderBench
             host.Step(FrameTime, clock);
             host.Present();
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            long frameEnd = GC.GetAllocatedBytesForCurrentThread();
+            if (frameEnd != frameStart) f.allocFrames++;
+            frameStart = frameEnd;
         }
         f.allocBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)ms.Length;
         f.drawCalls = host.renderer.drawCalls;

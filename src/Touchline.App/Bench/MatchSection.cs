@@ -24,6 +24,7 @@ public sealed class MatchSection : IBenchSection
         report.Add("match_step_us_p99", f.stepUsP99);
         report.Add("match_frame_us_median", f.frameUsMedian);
         report.Add("match_alloc_bytes_per_frame", f.allocBytesPerFrame, 2);
+        report.Add("match_alloc_frames", f.allocatingFrames);
         report.Add("match_frames_measured", f.frames);
     }
 
@@ -39,6 +40,9 @@ public sealed class MatchSection : IBenchSection
         /// <summary>The physics world's own step within the match's fixed steps (no game code around it).</summary>
         public double physicsUsMedian;
         public int frames, steps;
+        /// <summary>Measured frames that allocated anything: the moments something starts (a foul called, the
+        /// referee's dialog, a goal), not the frames of play between them.</summary>
+        public int allocatingFrames;
     }
 
     public static Figures Measure()
@@ -54,7 +58,7 @@ public sealed class MatchSection : IBenchSection
         var frameTimes = new List<double>(MeasuredFrames);
         var stepClock = new Stopwatch();
         long allocated = 0;
-        int allocFrames = 0;
+        int allocFrames = 0, allocatingFrames = 0;
         Action started = () => stepClock.Restart();
         Action ended = () =>
         {
@@ -90,6 +94,7 @@ public sealed class MatchSection : IBenchSection
                     frameTimes.Add(frameClock.Elapsed.TotalMicroseconds);
                     allocated += after - before;
                     allocFrames++;
+                    if (after != before) allocatingFrames++;
                 }
                 else
                 {
@@ -115,6 +120,7 @@ public sealed class MatchSection : IBenchSection
             stepUsP99 = Percentile(stepTimes, 0.99),
             frameUsMedian = Percentile(frameTimes, 0.5),
             allocBytesPerFrame = allocFrames > 0 ? (double)allocated / allocFrames : 0,
+            allocatingFrames = allocatingFrames,
         };
         EngineRuntime.ResetAll();
         return f;

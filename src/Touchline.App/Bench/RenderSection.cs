@@ -24,6 +24,8 @@ public sealed class RenderSection : IBenchSection
         report.Add("render_draw_calls", f.drawCalls);
         report.Add("render_triangles", f.triangles);
         report.Add("render_alloc_bytes_per_frame", f.allocBytesPerFrame, 1);
+        report.Add("render_alloc_frames", f.allocFrames);
+        report.Add("render_frames_measured", RenderBench.MeasuredFrames);
         report.Add("startup_ms", f.startupMs, 0);
     }
 }
