@@ -131,7 +131,8 @@ public static class EngineRuntime
 
     public static void ResetAll()
     {
-        foreach (Action r in s_extraResets) r();
+        // by index: a reset may touch a class for the first time, whose static set-up registers a reset of its own
+        for (int i = 0; i < s_extraResets.Count; i++) s_extraResets[i]();
         World.Reset();
         Scheduler.Reset();
         SceneManager.Reset();
