@@ -20,6 +20,7 @@ public static class BenchCommand
     {
         // the window's frames of another scene than the match (the start scene, the menu)
         if (options.Get("--scene") is { Length: > 0 } scene) RenderBench.sceneName = scene;
+        RenderBench.stadium = options.GetInt("--stadium", 0);
         var report = new BenchReport();
         string? only = options.Get("--only");
         foreach (IBenchSection section in sections)

@@ -27,6 +27,13 @@ public static class RenderBench
     /// <summary>The scene whose frames are measured; null for the match, the heaviest scene the game draws.</summary>
     public static string? sceneName { get; set; }
 
+    /// <summary>The stadium the match is played in, 1 to 3; 0 for the profile's choice.</summary>
+    public static int stadium { get; set; }
+
+    /// <summary>Frames measured in each of the match's other camera views, after the main run.</summary>
+    public const int ViewWarmUpFrames = 60;
+    public const int ViewMeasuredFrames = 300;
+
     /// <summary>The scene measured: <see cref="sceneName"/>, else the match, else the start scene, else the demo.</summary>
     public static string SceneToMeasure(string start)
     {
@@ -42,6 +49,9 @@ public static class RenderBench
         /// <summary>Measured frames that allocated anything (a few at events such as a goal, against every frame).</summary>
         public int allocFrames;
         public string scene = "";
+        /// <summary>The slowest of the match's other camera views (by 95th percentile), or null when not measured.</summary>
+        public string? worstView;
+        public double worstViewMsMedian, worstViewMsP95;
     }
 
     /// <summary>Measures, or returns null with the reason when there is no display.</summary>
@@ -71,6 +81,7 @@ public static class RenderBench
     {
         string scene = SceneToMeasure(GameBoot.Prepare(CommandLine.Parse(["--data-dir", data])));
         if (!SceneManager.IsRegistered(scene)) throw new InvalidOperationException("no scene " + scene);
+        if (stadium is >= 1 and <= 3) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(stadium);
         var settings = new WindowSettings
         {
             width = Width,
@@ -119,8 +130,44 @@ public static class RenderBench
         f.renderMsMedian = Percentile(ms, 0.5);
         f.renderMsP95 = Percentile(ms, 0.95);
         f.renderMsMax = ms[^1];
+        if (scene == Touchline.Game.content.FootballMatchScene.SceneName) MeasureOtherViews(f, host, ref clock);
         host.SendQuit();
         DataFolder.Close();
+    }
+
+    /// <summary>Steps through the camera button's other views (as the player would), timing each, and keeps the slowest.</summary>
+    private static void MeasureOtherViews(Figures f, DesktopHost host, ref double clock)
+    {
+        for (int v = 0; v < 3; v++)
+        {
+            Touchline.Game.controls.Camera_State before = Touchline.Game.controls.Camera_Script.state;
+            Touchline.Game.controls.MatchControls.CycleCamera(null);
+            Touchline.Game.controls.Camera_State view = Touchline.Game.controls.Camera_Script.state;
+            if (view == before) return;
+            for (int i = 0; i < ViewWarmUpFrames; i++)
+            {
+                clock += FrameTime;
+                host.Step(FrameTime, clock);
+                host.Present();
+            }
+            var ms = new double[ViewMeasuredFrames];
+            for (int i = 0; i < ms.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                clock += FrameTime;
+                host.Step(FrameTime, clock);
+                host.Present();
+                ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            Array.Sort(ms);
+            double p95 = Percentile(ms, 0.95);
+            if (f.worstView is null || p95 > f.worstViewMsP95)
+            {
+                f.worstView = Touchline.Game.controls.MatchControls.ViewNames[(int)view];
+                f.worstViewMsP95 = p95;
+                f.worstViewMsMedian = Percentile(ms, 0.5);
+            }
+        }
     }
 
     /// <summary>The median over a few runs of the program's time from being started to showing its first frame.</summary>

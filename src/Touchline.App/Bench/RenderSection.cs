@@ -26,6 +26,12 @@ public sealed class RenderSection : IBenchSection
         report.Add("render_alloc_bytes_per_frame", f.allocBytesPerFrame, 1);
         report.Add("render_alloc_frames", f.allocFrames);
         report.Add("render_frames_measured", RenderBench.MeasuredFrames);
+        if (f.worstView is not null)
+        {
+            report.Add("render_worst_view", f.worstView);
+            report.Add("render_worst_view_ms_median", f.worstViewMsMedian, 2);
+            report.Add("render_worst_view_ms_p95", f.worstViewMsP95, 2);
+        }
         report.Add("startup_ms", f.startupMs, 0);
     }
 }
