@@ -35,8 +35,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         public float lastUnlit = float.NaN, lastCutoff = float.NaN;
     }
 
-    // by cutout (bit 1) and double-sided (bit 0)
-    private readonly Program[] _programs = new Program[4];
+    // by untextured (bit 2), cutout (bit 1) and double-sided (bit 0)
+    private readonly Program[] _programs = new Program[8];
     private Program? _current;
     private uint _boundTexture;
     private bool _cullingOn;
@@ -69,8 +69,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         for (int i = 0; i < _programs.Length; i++)
         {
-            bool doubleSided = (i & 1) != 0, cutout = (i & 2) != 0;
-            _programs[i] = Load(Shaders.Vertex(doubleSided), Shaders.Fragment(cutout, doubleSided));
+            bool doubleSided = (i & 1) != 0, cutout = (i & 2) != 0, textured = (i & 4) == 0;
+            _programs[i] = Load(Shaders.Vertex(doubleSided), Shaders.Fragment(cutout, doubleSided, textured));
         }
         _white = new EngineTexture(1, 1, "white");
         _white.Fill(new Color32(255, 255, 255, 255));
@@ -301,7 +301,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             // material to merge), then nearest first
             ulong program = (ulong)ProgramIndex(mat);
             if (!_materialSlots.TryGetValue(mat, out int slot)) _materialSlots[mat] = slot = _materialSlots.Count;
-            key = (queue << 47) | (program << 45) | ((ulong)(tex & 0xFFF) << 33) | ((ulong)(slot & 0x3FF) << 23) | (dist >> 8);
+            key = (queue << 47) | (program << 44) | ((ulong)(tex & 0x7FF) << 33) | ((ulong)(slot & 0x3FF) << 23) | (dist >> 8);
         }
         _keys[i] = key;
         _order[i] = i;
@@ -314,7 +314,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         while (_opaqueCount < _itemCount && (_keys[_opaqueCount] >> 63) == 0) _opaqueCount++;
     }
 
-    private static int ProgramIndex(EngineMaterial m) => (m.renderMode == RenderMode.Cutout ? 2 : 0) | (m.doubleSided ? 1 : 0);
+    private static int ProgramIndex(EngineMaterial m)
+        => (m.mainTexture is null ? 4 : 0) | (m.renderMode == RenderMode.Cutout ? 2 : 0) | (m.doubleSided ? 1 : 0);
 
     private void Draw(ref DrawItem item)
     {

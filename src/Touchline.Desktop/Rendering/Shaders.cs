@@ -4,7 +4,8 @@ namespace Touchline.Desktop.Rendering;
 /// The 3D view's shaders: one directional light plus ambient; texture x colour x vertex colour; alpha.
 /// Light and colour are worked out per vertex and only the texture per pixel: the meshes are low-poly with flat or
 /// gently rounded faces, where that looks the same, and a software renderer pays for every instruction run per
-/// pixel. Variants: CUTOUT leaves out texels under the alpha cut-off; DOUBLE_SIDED lights a face's back as well.
+/// pixel. Variants: CUTOUT leaves out texels under the alpha cut-off; DOUBLE_SIDED lights a face's back as well;
+/// without TEXTURED (materials with no texture) nothing is sampled, which is most of a pixel's cost.
 /// </summary>
 internal static class Shaders
 {
@@ -56,9 +57,12 @@ internal static class Shaders
         {
         #ifdef DOUBLE_SIDED
             // the view is mirrored into the GL's handedness: the side it calls front is a face's back
-            vec4 c = texture(texture0, fragTexCoord) * (gl_FrontFacing ? fragBackColor : fragColor);
+            vec4 c = gl_FrontFacing ? fragBackColor : fragColor;
         #else
-            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            vec4 c = fragColor;
+        #endif
+        #ifdef TEXTURED
+            c *= texture(texture0, fragTexCoord);
         #endif
         #ifdef CUTOUT
             if (c.a < alphaCutoff) discard;
@@ -69,6 +73,7 @@ internal static class Shaders
 
     public static string Vertex(bool doubleSided) => "#version 330\n" + (doubleSided ? "#define DOUBLE_SIDED\n" : "") + VertexBody;
 
-    public static string Fragment(bool cutout, bool doubleSided)
-        => "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + (doubleSided ? "#define DOUBLE_SIDED\n" : "") + FragmentBody;
+    public static string Fragment(bool cutout, bool doubleSided, bool textured)
+        => "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + (doubleSided ? "#define DOUBLE_SIDED\n" : "")
+           + (textured ? "#define TEXTURED\n" : "") + FragmentBody;
 }
