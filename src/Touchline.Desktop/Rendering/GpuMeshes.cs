@@ -52,7 +52,15 @@ public static class GpuMeshes
         }
         e.lastUsed = s_frame;
         entry = e;
+        // a mesh and its low-detail version come and go together, so switching between them costs no upload
+        if (mesh.lowDetail is { } low && low != mesh) Keep(low);
         return e.valid;
+    }
+
+    private static void Keep(EngineMesh mesh)
+    {
+        if (s_cache.TryGetValue(mesh, out Entry? e) && e.version == mesh.version && e.vertexVersion == mesh.vertexVersion) e.lastUsed = s_frame;
+        else TryGet(mesh, out _);
     }
 
     private static unsafe void Upload(EngineMesh m, Entry e)

@@ -35,11 +35,14 @@ public sealed unsafe class MeshMerger : IDisposable
     }
 
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    // where each attribute sits in a vertex (the struct's sequential layout)
+    private const int PositionOffset = 0, UvOffset = 12, NormalOffset = 20, ColorOffset = 32;
 
     private readonly List<Buffers> _pool = [];
     private int _used;
-    private Vertex[] _vertices = new Vertex[4096];
-    private ushort[] _indices = new ushort[8192];
+    // room for a team's figures from the start, so the arrays do not grow during play
+    private Vertex[] _vertices = new Vertex[16384];
+    private ushort[] _indices = new ushort[49152];
     private int _vertexCount, _indexCount;
     private static readonly EngineColor32 White = new(255, 255, 255, 255);
 
@@ -128,13 +131,13 @@ public sealed unsafe class MeshMerger : IDisposable
         b.vbo = Rlgl.LoadVertexBuffer(null, vCap * sizeof(Vertex), true);
         int stride = sizeof(Vertex);
         // the locations raylib binds its attribute names to: position, texcoord, normal, colour
-        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.position)));
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, PositionOffset);
         Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.uv)));
+        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, UvOffset);
         Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(2, 3, GlFloat, false, stride, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.normal)));
+        Rlgl.SetVertexAttribute(2, 3, GlFloat, false, stride, NormalOffset);
         Rlgl.EnableVertexAttribute(2);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.color)));
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, ColorOffset);
         Rlgl.EnableVertexAttribute(3);
         b.ebo = Rlgl.LoadVertexBufferElement(null, iCap * sizeof(ushort), true);
         b.vertexCapacity = vCap;

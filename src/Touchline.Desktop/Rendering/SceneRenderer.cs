@@ -166,6 +166,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var frustum = Frustum.FromMatrix(view * proj);
         Vector3 eye = cam.transform.position;
 
+        // screen pixels per world unit at a distance of one, for choosing a mesh's detail
+        _pixelsPerUnit = cam.orthographic ? 0f : height * 0.5f / MathF.Tan(Math.Clamp(cam.fieldOfView, 1e-2f, 179f) * (MathF.PI / 360f));
         Collect(cam, frustum, eye);
         Sort();
 
@@ -264,6 +266,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             {
                 model = r.transform.localToWorldMatrix;
                 b = mesh.bounds.Transformed(model);
+                if (mesh.lowDetail is { } low && ShowsSmall(b, eye))
+                {
+                    // the full one stays uploaded while it is not drawn
+                    GpuMeshes.TryGet(mesh, out _);
+                    mesh = low;
+                }
             }
             if (mesh.activeIndexCount < 3 || !frustum.Intersects(b)) continue;
             Add(mesh, model, r.drawMaterial, Vector3.DistanceSquared(b.center, eye), r.sortingOrder, !r.worldSpace && MeshMerger.Mergeable(mesh));
@@ -273,6 +281,17 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             Add(_shadowBatch.mesh, Matrix4x4.Identity, BlobShadow.sharedMaterial, 0f, 0, false);
         }
+    }
+
+    /// <summary>Meshes that would show less than this many pixels across are drawn in their low detail.</summary>
+    public const float LowDetailPixels = 14f;
+    private float _pixelsPerUnit;
+
+    private bool ShowsSmall(in Bounds b, Vector3 eye)
+    {
+        if (_pixelsPerUnit <= 0f) return false;
+        float across = b.size.Length(), dist = Vector3.Distance(b.center, eye);
+        return across * _pixelsPerUnit < LowDetailPixels * dist;
     }
 
     private void Add(EngineMesh mesh, Matrix4x4 model, EngineMaterial mat, float distSq, int sortingOrder, bool mergeable)

@@ -83,6 +83,12 @@ public sealed class Mesh
     /// <summary>The box around the vertices, in the mesh's own space.</summary>
     public Bounds bounds { get; set; }
 
+    /// <summary>
+    /// A coarser version of the same shape, drawn instead while this one would show smaller on screen than the
+    /// renderer's detail size (a few pixels across), where the two look alike; null for none.
+    /// </summary>
+    public Mesh? lowDetail { get; set; }
+
     private void Changed()
     {
         version++;

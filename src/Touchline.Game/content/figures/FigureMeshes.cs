@@ -30,6 +30,8 @@ internal static partial class FigureMeshes
             detail);
         if (s_cache.TryGetValue(key, out Mesh? m)) return m;
         m = Build(shape, look, detail);
+        // far off, the low-detail piece is drawn instead (they look the same a few pixels across)
+        if (detail == FigureDetail.Full) m.lowDetail = Get(part, look, FigureDetail.Low);
         s_cache[key] = m;
         return m;
     }

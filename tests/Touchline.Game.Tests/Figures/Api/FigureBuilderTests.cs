@@ -144,6 +144,22 @@ public sealed class FigureBuilderTests : IDisposable
         Assert.InRange(BallLook.mesh.vertexCount, 100, 400);
     }
 
+    /// <summary>Far off, a piece is drawn in its low detail: the same piece of the same look, never a coarser one's own stand-in.</summary>
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void Every_full_piece_names_its_own_low_detail_version(string which)
+    {
+        FigureLook look = Look(which);
+        foreach (FigurePart p in FigureParts.All)
+        {
+            Mesh full = FigureMeshes.Get(p, look, FigureDetail.Full);
+            Mesh low = FigureMeshes.Get(p, look, FigureDetail.Low);
+            Assert.Same(low, full.lowDetail);
+            Assert.Null(low.lowDetail);
+            Assert.True(low.triangles.Length <= full.triangles.Length, p + " of " + which);
+        }
+    }
+
     [Fact]
     public void Skin_and_hair_sample_white_in_every_kit_texture()
     {
