@@ -9,8 +9,11 @@ namespace Touchline.App.Bench;
 
 /// <summary>
 /// The match figures of `touchline bench`: a seeded bot match is played into open play and warmed up, then frames and
-/// physics steps spent in open play are timed and the bytes they allocate counted. The fixed step is timed whole (game
-/// code and physics) and the physics world's own step within it alone, so the two can be compared.
+/// physics steps spent in running open play are timed and the bytes they allocate counted. Running open play is
+/// <see cref="CoreGame.openPlayRunning"/>, the one definition used here: the ball in play and the match clock going
+/// (not a restart or a goal, nor time stopped by the referee's dialog or a pause); a frame counts when it starts and
+/// ends so. The fixed step is timed whole (game code and physics) and the physics world's own step within it alone,
+/// so the two can be compared.
 /// </summary>
 public sealed class MatchSection : IBenchSection
 {
@@ -40,8 +43,8 @@ public sealed class MatchSection : IBenchSection
         /// <summary>The physics world's own step within the match's fixed steps (no game code around it).</summary>
         public double physicsUsMedian;
         public int frames, steps;
-        /// <summary>Measured frames that allocated anything: the moments something starts (a foul called, the
-        /// referee's dialog, a goal), not the frames of play between them.</summary>
+        /// <summary>Measured frames that allocated anything (0 once warmed up: calling a foul, showing the referee's
+        /// dialog or the physics world meeting more contacts than before allocate nothing).</summary>
         public int allocatingFrames;
     }
 
@@ -126,7 +129,7 @@ public sealed class MatchSection : IBenchSection
         return f;
     }
 
-    private static bool InOpenPlay() => CoreGame.inGame is { } core && core.state == CoreGame.InGameState.PLAYING;
+    private static bool InOpenPlay() => CoreGame.inGame is { } core && core.openPlayRunning;
 
     private static double Percentile(List<double> values, double q)
     {

@@ -72,6 +72,12 @@ public sealed partial class CoreGame : Behaviour, IFixedUpdate
     /// <summary>The clock may run.</summary>
     public bool shouldKickOffNow;
 
+    /// <summary>
+    /// Running open play: the ball in play after the kick-off (<see cref="InGameState.PLAYING"/>) and the match clock
+    /// going, so game time is not stopped (the referee's dialog, a pause, a summary).
+    /// </summary>
+    public bool openPlayRunning => shouldKickOffNow && state == InGameState.PLAYING && Time.timeScale > 0f;
+
     // ---- timers (seconds of game time) ----
 
     /// <summary>Gate: the state handlers run only while this is below zero; decremented every step.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Touchline.Game.players;
 
 public sealed partial class Player
@@ -18,20 +16,26 @@ public sealed partial class Player
         CoreGame? core = CoreGame.inGame;
         if (core is null || !core.TryCallFoul(gameObject)) return;
         Player? fouled = victim.GetComponent<Player>();
-        (fouled ?? this).StartCoroutine(WaitforFreeKick(FreeKickCallDelay));
+        (fouled ?? this).CallFreeKickAfter(FreeKickCallDelay);
     }
 
+    /// <summary>Made once per footballer, so that calling a foul allocates nothing.</summary>
+    private Action? _openFreeKickDialog;
+
+    /// <summary>Opens the free-kick dialog after the given whole seconds of game time (see <see cref="OpenFreeKickDialog"/>).</summary>
+    public void CallFreeKickAfter(int seconds) =>
+        Invoke(nameof(OpenFreeKickDialog), _openFreeKickDialog ??= OpenFreeKickDialog, seconds);
+
     /// <summary>
-    /// Waits the given whole seconds of game time, then opens the free-kick dialog from the menu registry, if play
-    /// is still going on (a ball out of play or a goal in the meantime takes precedence).
+    /// Opens the free-kick dialog from the menu registry, if play is still going on (a ball out of play or a goal in
+    /// the meantime takes precedence).
     /// </summary>
-    public IEnumerator WaitforFreeKick(int seconds)
+    public void OpenFreeKickDialog()
     {
-        yield return new WaitForSeconds(seconds);
         CoreGame? core = CoreGame.inGame;
-        if (core is null || core.state != CoreGame.InGameState.PLAYING) yield break;
+        if (core is null || core.state != CoreGame.InGameState.PLAYING) return;
         Prefab? dialog = InstantiateMenuManager.mInstance?.FreeKickDialog;
-        if (dialog is null) yield break;
+        if (dialog is null) return;
         Instantiate(dialog);
     }
 }

@@ -57,6 +57,7 @@ public sealed partial class Player
         _disableThrowCheck = disableThrowCheck;
         _enableCapsule = EnableCapsule;
         _kickOffWaitOver = KickOffWaitOver;
+        _openFreeKickDialog = OpenFreeKickDialog;
     }
 
     /// <summary>Speeds, shooting range, height, hand carrier, capsule and team lists.</summary>
