@@ -177,6 +177,7 @@ internal static partial class PhysicsSystem
     private static void AttachStatic(Collider c)
     {
         JRigidBody b = world.CreateRigidBody();
+        PrepareBodyStorage(b);
         b.AddShape(c.baseShape!, MassInertiaUpdateMode.Preserve);
         b.MotionType = MotionType.Static;
         b.Position = c.passPosition;

@@ -61,6 +61,7 @@ internal static partial class PhysicsSystem
         s_appliedGravity = Physics.gravity;
         w.Gravity = JitterMath.ToJ(s_appliedGravity);
         ShrinkPairCache(w);
+        PrepareContactStorage(w);
         // pairs come and go every step: their records are kept from the start rather than grown mid-match
         while (s_recordPool.Count < PreparedContactRecords) s_recordPool.Push(new ContactRecord());
         return w;
@@ -156,6 +157,7 @@ internal static partial class PhysicsSystem
         if (rb.seq == 0) rb.seq = ++s_nextBodySeq;
         Transform t = rb.transform;
         JRigidBody b = world.CreateRigidBody();
+        PrepareBodyStorage(b);
         b.Position = JitterMath.ToJ(t.position);
         b.Orientation = JitterMath.ToJ(t.rotation);
         b.MotionType = rb.MotionType;
