@@ -9,9 +9,9 @@ namespace Touchline.Game.Tests.Match.Regression;
 
 /// <summary>
 /// A seeded bot match, frame by frame as a window runs it (the whole frame loop, then the UI laid out and asked for
-/// what the drawer draws): once warmed up, frames of open play allocate nothing. Left out are the frames that start
-/// something (a goal scored, a foul called, the referee's dialog up) and the physics world's own step, whose contact
-/// bookkeeping grows now and then to the most contacts seen so far (the engine bench counts the step's bytes).
+/// what the drawer draws): once warmed up, frames of running open play allocate nothing, the physics world's step
+/// included (its contact storage has its room from the start). Left out are the frames that start something (a goal
+/// scored, a foul called, the referee's dialog shown).
 /// </summary>
 public sealed class MatchAllocationTests : IDisposable
 {
@@ -19,15 +19,7 @@ public sealed class MatchAllocationTests : IDisposable
     private const int WarmUpFrames = 3000;
     private const int MeasuredFrames = 3000;
 
-    private long _physicsBytes, _physicsFrom;
-    private readonly Action _physicsStarted, _physicsEnded;
-
-    public MatchAllocationTests()
-    {
-        EngineRuntime.ResetAll();
-        _physicsStarted = () => _physicsFrom = GC.GetAllocatedBytesForCurrentThread();
-        _physicsEnded = () => _physicsBytes += GC.GetAllocatedBytesForCurrentThread() - _physicsFrom;
-    }
+    public MatchAllocationTests() => EngineRuntime.ResetAll();
 
     public void Dispose()
     {
@@ -41,7 +33,7 @@ public sealed class MatchAllocationTests : IDisposable
     {
         CoreGame? core = CoreGame.inGame;
         if (core is null) return default;
-        bool open = core.state == CoreGame.InGameState.PLAYING && FreeKickDialogListner.open is null;
+        bool open = core.openPlayRunning && FreeKickDialogListner.open is null;
         return new Moment(open, core.score_local, core.score_visiting, core.record.fouls);
     }
 
@@ -53,8 +45,6 @@ public sealed class MatchAllocationTests : IDisposable
         var runner = new MatchRunner(seed, 5, GameMode.QUICK_MATCH);
         runner.Start();
         HeadlessHost host = runner.host;
-        EngineLoop.physicsStepStarted += _physicsStarted;
-        EngineLoop.physicsStepEnded += _physicsEnded;
         for (int i = 0; i < WarmUpFrames; i++)
         {
             host.Step();
@@ -66,11 +56,10 @@ public sealed class MatchAllocationTests : IDisposable
         for (int guard = 0; measured < MeasuredFrames && guard < MeasuredFrames * 3 && !runner.Over; guard++)
         {
             Moment before = Now();
-            _physicsBytes = 0;
             long from = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             int drawn = UiDrawWalk.Run();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - from - _physicsBytes;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - from;
             Moment after = Now();
             if (!before.open || after != before) continue;
             measured++;
