@@ -42,6 +42,9 @@ public static class ScreenshotCommand
         if (!DisplayCheck.Available(out string reason)) return Fail(reason, 3);
 
         string start = GameBoot.Prepare(options);
+        // --stadium N: the match in that stadium; --view NAME: that camera view once play lets the camera change
+        if (options.GetInt("--stadium", 0) is int stadium and >= 1 and <= 3) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(stadium);
+        string? view = options.Get("--view");
         string scene = options.Get("--scene") ?? start;
         if (!SceneManager.IsRegistered(scene)) return Fail("unknown scene: " + scene, 2);
         // a match shown on its own is a quick match between the profile's team and a fixed opponent
@@ -85,6 +88,7 @@ public static class ScreenshotCommand
         {
             double now = (i + 1) * (double)FrameTime;
             host.Step(FrameTime, now);
+            if (view is not null) ChooseView(view);
             if (afterGoal < 0f) continue;
             if (goalAt < 0 && Touchline.Game.match.CoreGame.inGame?.state == waitFor) goalAt = now;
             if (goalAt >= 0 && now - goalAt >= afterGoal) break;
@@ -100,6 +104,19 @@ public static class ScreenshotCommand
         if (!ok) return Fail("could not write " + outPath, 1);
         Console.WriteLine(outPath);
         return 0;
+    }
+
+    /// <summary>Presses the camera button until the view's name ends with <paramref name="view"/> (side, behind, wide, close).</summary>
+    private static void ChooseView(string view)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            string now = Touchline.Game.controls.MatchControls.ViewNames[(int)Touchline.Game.controls.Camera_Script.state];
+            if (now.EndsWith(view, StringComparison.OrdinalIgnoreCase)) return;
+            Touchline.Game.controls.Camera_State before = Touchline.Game.controls.Camera_Script.state;
+            Touchline.Game.controls.MatchControls.CycleCamera(null);
+            if (Touchline.Game.controls.Camera_Script.state == before) return;
+        }
     }
 
     internal static bool ParseSize(string text, out int width, out int height)
