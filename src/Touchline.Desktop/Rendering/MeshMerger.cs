@@ -72,7 +72,14 @@ public sealed unsafe class MeshMerger : IDisposable
     public bool Fits(EngineMesh mesh) => _vertexCount + mesh.vertexCount <= MaxVertices;
 
     /// <summary>Adds the mesh's drawn triangles, placed by <paramref name="model"/> (row-vector convention).</summary>
-    public void Add(EngineMesh mesh, in Matrix4x4 model)
+    public void Add(EngineMesh mesh, in Matrix4x4 model) => Add(mesh, model, false, default);
+
+    /// <summary>
+    /// Adds the mesh's triangles as <see cref="Add(EngineMesh, in Matrix4x4)"/>; with <paramref name="cull"/>, those
+    /// turned clearly away from <paramref name="eye"/> are left out here, as the GL would cull them: a software
+    /// renderer pays for every triangle it is sent, culled or not. Triangles seen edge-on are kept for the GL to decide.
+    /// </summary>
+    public void Add(EngineMesh mesh, in Matrix4x4 model, bool cull, Vector3 eye)
     {
         int vc = mesh.vertexCount, ic = mesh.activeIndexCount;
         EnsureRoom(vc, ic);
@@ -95,9 +102,29 @@ public sealed unsafe class MeshMerger : IDisposable
         int[] tri = mesh.triangles;
         int baseVertex = _vertexCount;
         Span<ushort> idx = _indices.AsSpan(_indexCount, ic);
-        for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)(tri[i] + baseVertex);
+        int written = 0;
+        for (int t = 0; t + 2 < ic; t += 3)
+        {
+            int a = tri[t], b = tri[t + 1], c = tri[t + 2];
+            if (cull && FacesAway(dst[a].position, dst[b].position, dst[c].position, eye)) continue;
+            idx[written] = (ushort)(a + baseVertex);
+            idx[written + 1] = (ushort)(b + baseVertex);
+            idx[written + 2] = (ushort)(c + baseVertex);
+            written += 3;
+        }
         _vertexCount += vc;
-        _indexCount += ic;
+        _indexCount += written;
+    }
+
+    /// <summary>
+    /// Whether the triangle's outer side (clockwise seen from outside) is turned away from the eye by more than a
+    /// sliver: the cosine between its normal and the way to the eye is under -1/1000.
+    /// </summary>
+    public static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, Vector3 eye)
+    {
+        Vector3 n = Vector3.Cross(b - a, c - a), toEye = eye - a;
+        float d = Vector3.Dot(n, toEye);
+        return d < 0f && d * d > 1e-6f * n.LengthSquared() * toEye.LengthSquared();
     }
 
     private void EnsureRoom(int vertices, int indices)

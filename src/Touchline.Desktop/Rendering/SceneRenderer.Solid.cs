@@ -47,6 +47,8 @@ public sealed unsafe partial class SceneRenderer
     {
         EngineMaterial material = _items[_order[start]].material;
         uint texture = _items[_order[start]].texture;
+        // one-sided faces turned away are dropped while merging (a perspective view looks at them from its eye)
+        bool cull = !material.doubleSided && _perspective;
         int i = start;
         while (i < end)
         {
@@ -57,7 +59,7 @@ public sealed unsafe partial class SceneRenderer
                 // the same check as a draw of its own: a mesh that cannot be drawn is left out
                 if (!GpuMeshes.TryGet(item.mesh, out _)) continue;
                 if (!_merger.Fits(item.mesh)) break;
-                _merger.Add(item.mesh, item.model);
+                _merger.Add(item.mesh, item.model, cull, _eye);
             }
             int count = _merger.indexCount;
             SetState(material, texture, Matrix4x4.Identity);

@@ -167,6 +167,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Vector3 eye = cam.transform.position;
 
         // screen pixels per world unit at a distance of one, for choosing a mesh's detail
+        _eye = eye;
+        _perspective = !cam.orthographic;
         _pixelsPerUnit = cam.orthographic ? 0f : height * 0.5f / MathF.Tan(Math.Clamp(cam.fieldOfView, 1e-2f, 179f) * (MathF.PI / 360f));
         Collect(cam, frustum, eye);
         Sort();
@@ -266,7 +268,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             {
                 model = r.transform.localToWorldMatrix;
                 b = mesh.bounds.Transformed(model);
-                if (mesh.lowDetail is { } low && ShowsSmall(b, eye))
+                if (mesh.lowDetail is { } low && ShowsSmall(b, eye, mesh.lowDetailPixels > 0f ? mesh.lowDetailPixels : LowDetailPixels))
                 {
                     // the full one stays uploaded while it is not drawn
                     GpuMeshes.TryGet(mesh, out _);
@@ -283,15 +285,17 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Meshes that would show less than this many pixels across are drawn in their low detail.</summary>
+    /// <summary>Meshes that would show less than this many pixels across are drawn in their low detail (unless the mesh names its own size).</summary>
     public const float LowDetailPixels = 14f;
     private float _pixelsPerUnit;
+    private Vector3 _eye;
+    private bool _perspective;
 
-    private bool ShowsSmall(in Bounds b, Vector3 eye)
+    private bool ShowsSmall(in Bounds b, Vector3 eye, float pixels)
     {
         if (_pixelsPerUnit <= 0f) return false;
         float across = b.size.Length(), dist = Vector3.Distance(b.center, eye);
-        return across * _pixelsPerUnit < LowDetailPixels * dist;
+        return across * _pixelsPerUnit < pixels * dist;
     }
 
     private void Add(EngineMesh mesh, Matrix4x4 model, EngineMaterial mat, float distSq, int sortingOrder, bool mergeable)

@@ -89,6 +89,9 @@ public sealed class Mesh
     /// </summary>
     public Mesh? lowDetail { get; set; }
 
+    /// <summary>How many pixels across this mesh must show to be drawn in full when it has a <see cref="lowDetail"/> version; 0 for the renderer's own size.</summary>
+    public float lowDetailPixels { get; set; }
+
     private void Changed()
     {
         version++;

@@ -15,6 +15,9 @@ internal static partial class FigureMeshes
 
     private static readonly Dictionary<Key, Mesh> s_cache = [];
 
+    /// <summary>Body pieces showing fewer pixels across than this are drawn in low detail (the head keeps the renderer's smaller size).</summary>
+    public const float BodyLowDetailPixels = 32f;
+
     static FigureMeshes() => EngineRuntime.AddReset(s_cache.Clear);
 
     /// <summary>The mesh of <paramref name="part"/> for a figure of <paramref name="look"/>.</summary>
@@ -30,8 +33,13 @@ internal static partial class FigureMeshes
             detail);
         if (s_cache.TryGetValue(key, out Mesh? m)) return m;
         m = Build(shape, look, detail);
-        // far off, the low-detail piece is drawn instead (they look the same a few pixels across)
-        if (detail == FigureDetail.Full) m.lowDetail = Get(part, look, FigureDetail.Low);
+        // far off, the low-detail piece is drawn instead: the head (whose face it leaves out) only when it is a
+        // few pixels across, the body's pieces (fewer sides) sooner, as they look the same at that size
+        if (detail == FigureDetail.Full)
+        {
+            m.lowDetail = Get(part, look, FigureDetail.Low);
+            if (shape != FigurePart.Head) m.lowDetailPixels = BodyLowDetailPixels;
+        }
         s_cache[key] = m;
         return m;
     }

@@ -84,6 +84,44 @@ public sealed class MeshMergerTests
         Assert.True(merger.vertices.IsEmpty);
     }
 
+    /// <summary>Seen from the eye, the outer side of a triangle runs clockwise; only faces clearly turned away are dropped.</summary>
+    [Theory]
+    [InlineData(0f, 0f, -5f, false)]   // in front of its outer side
+    [InlineData(0f, 0f, 5f, true)]     // behind it
+    [InlineData(0.3f, 0.3f, 0.0002f, false)] // nearly edge-on: left to the GL
+    [InlineData(50f, 50f, 0.0f, false)]      // in its plane
+    public void Faces_turned_away_from_the_eye_are_left_out_of_a_culled_merge(float x, float y, float z, bool away)
+    {
+        // outward normal of the triangle (0,0,0) (0,1,0) (1,0,0) is -z
+        Vector3 a = new(0f, 0f, 0f), b = new(0f, 1f, 0f), c = new(1f, 0f, 0f);
+        Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), -Vector3.UnitZ) > 0f);
+        var eye = new Vector3(x, y, z);
+        Assert.Equal(away, MeshMerger.FacesAway(a, b, c, eye));
+
+        using var merger = new MeshMerger();
+        merger.Begin();
+        var m = new Mesh("tri") { vertices = [a, b, c], triangles = [0, 1, 2] };
+        merger.Add(m, Matrix4x4.Identity, cull: true, eye);
+        Assert.Equal(away ? 0 : 3, merger.indexCount);
+        // without culling every triangle goes in
+        merger.Begin();
+        merger.Add(m, Matrix4x4.Identity, cull: false, eye);
+        Assert.Equal(3, merger.indexCount);
+    }
+
+    [Fact]
+    public void A_mirrored_piece_is_culled_by_where_its_faces_end_up()
+    {
+        // mirrored in x, the triangle's world winding turns over: its outer side faces +z, the eye at -z sees its back
+        using var merger = new MeshMerger();
+        merger.Begin();
+        var m = new Mesh("tri") { vertices = [new(0f, 0f, 0f), new(0f, 1f, 0f), new(1f, 0f, 0f)], triangles = [0, 1, 2] };
+        merger.Add(m, Matrix4x4.CreateScale(-1f, 1f, 1f), cull: true, new Vector3(-0.2f, 0.2f, -5f));
+        Assert.Equal(0, merger.indexCount);
+        merger.Add(m, Matrix4x4.CreateScale(-1f, 1f, 1f), cull: true, new Vector3(-0.2f, 0.2f, 5f));
+        Assert.Equal(3, merger.indexCount);
+    }
+
     [Fact]
     public void Big_meshes_and_meshes_with_spare_room_are_drawn_on_their_own()
     {

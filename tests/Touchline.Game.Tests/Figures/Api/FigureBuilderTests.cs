@@ -156,6 +156,8 @@ public sealed class FigureBuilderTests : IDisposable
             Mesh low = FigureMeshes.Get(p, look, FigureDetail.Low);
             Assert.Same(low, full.lowDetail);
             Assert.Null(low.lowDetail);
+            // the face goes only when the head is tiny; the body's pieces go coarse sooner
+            Assert.Equal(p == FigurePart.Head ? 0f : FigureMeshes.BodyLowDetailPixels, full.lowDetailPixels);
             Assert.True(low.triangles.Length <= full.triangles.Length, p + " of " + which);
         }
     }
