@@ -1,10 +1,11 @@
 namespace Touchline.Game.frontend;
 
 /// <summary>
-/// The referee's decision after a foul on the user's footballer: a free kick, a red card for the opponent, or play
-/// on. Time stands still while the dialog is open.
+/// The referee's decision after a foul on the user's footballer: a free kick, a red card, or play on. Time stands
+/// still while the dialog is open. Closed, it is only switched off and kept with the match scene, so that the next
+/// foul of the match shows it again without building it anew.
 /// </summary>
-public sealed class FreeKickDialogListner : Behaviour
+public sealed class FreeKickDialogListner : Behaviour, IUpdate
 {
     /// <summary>An opponent is sent off only while more than this many of his team-mates are still on the pitch.</summary>
     public const int FewestOpponentsLeft = 2;
@@ -16,18 +17,62 @@ public sealed class FreeKickDialogListner : Behaviour
     /// <summary>The open dialog, if any (the bot at the controls reads it).</summary>
     public static FreeKickDialogListner? open
     {
-        get => s_open is not null && !s_open.destroyed ? s_open : null;
+        get => s_open is not null && !s_open.destroyed && s_open.gameObject.activeInHierarchy ? s_open : null;
         private set => s_open = value;
     }
 
-    private static FreeKickDialogListner? s_open;
-    private static readonly Action s_reset = () => s_open = null;
+    /// <summary>The closed dialog waiting for the next foul (gone with its scene).</summary>
+    internal static FreeKickDialogListner? kept =>
+        s_kept is not null && !s_kept.destroyed && !s_kept.gameObject.destroyPending ? s_kept : null;
+
+    private static FreeKickDialogListner? s_open, s_kept;
+    private static readonly Action s_reset = () => s_open = s_kept = null;
+
+    /// <summary>Frame of the last showing of a kept dialog; its set-up runs on a later frame, as a new one's Start does.</summary>
+    private int _shownFrame;
+    private bool _setUpDue;
 
     static FreeKickDialogListner() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
 
+    /// <summary>
+    /// Shows the referee's dialog: the one kept from an earlier foul of this match when there is one, else a new one
+    /// made from <paramref name="template"/>.
+    /// </summary>
+    public static void Show(Prefab template)
+    {
+        FreeKickDialogListner? dialog = kept;
+        if (dialog is null)
+        {
+            Instantiate(template);
+            return;
+        }
+        if (dialog.gameObject.activeSelf) return;
+        dialog.Reshow();
+    }
+
     protected override void Awake() => open = this;
 
-    protected override void Start()
+    protected override void Start() => SetUp();
+
+    /// <summary>Switches the kept dialog on as a new one appears: the red-card button as built, focus on the free kick
+    /// (the modal takes it when switched on), the back command its own; time stops on the next frame.</summary>
+    private void Reshow()
+    {
+        open = this;
+        redCardButton?.SetActive(true);
+        _shownFrame = Time.frameCount;
+        _setUpDue = true;
+        gameObject.SetActive(true);
+    }
+
+    public void Update()
+    {
+        if (!_setUpDue || Time.frameCount == _shownFrame) return;
+        _setUpDue = false;
+        SetUp();
+    }
+
+    private void SetUp()
     {
         coreGame ??= CoreGame.inGame;
         Time.timeScale = 0f;
@@ -73,15 +118,27 @@ public sealed class FreeKickDialogListner : Behaviour
 
     public void closeButtonClicked() => Close();
 
+    /// <summary>Play resumes. The dialog is kept, switched off, for the next foul; a second copy (opened beside the
+    /// kept one) is removed.</summary>
     private void Close()
     {
         Time.timeScale = 1f;
-        Destroy(gameObject);
+        _setUpDue = false;
+        if (s_open == this) s_open = null;
+        FreeKickDialogListner? k = kept;
+        if (k is not null && k != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        s_kept = this;
+        gameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
         if (s_open == this) s_open = null;
+        if (s_kept == this) s_kept = null;
     }
 
     private static GameObject? SentOff(CoreGame core)

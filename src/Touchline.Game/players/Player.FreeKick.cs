@@ -27,7 +27,7 @@ public sealed partial class Player
         Invoke(nameof(OpenFreeKickDialog), _openFreeKickDialog ??= OpenFreeKickDialog, seconds);
 
     /// <summary>
-    /// Opens the free-kick dialog from the menu registry, if play is still going on (a ball out of play or a goal in
+    /// Shows the free-kick dialog of the menu registry, if play is still going on (a ball out of play or a goal in
     /// the meantime takes precedence).
     /// </summary>
     public void OpenFreeKickDialog()
@@ -36,6 +36,6 @@ public sealed partial class Player
         if (core is null || core.state != CoreGame.InGameState.PLAYING) return;
         Prefab? dialog = InstantiateMenuManager.mInstance?.FreeKickDialog;
         if (dialog is null) return;
-        Instantiate(dialog);
+        FreeKickDialogListner.Show(dialog);
     }
 }
