@@ -24,7 +24,9 @@ public static class World
     private static readonly List<Component> s_batch = [];
     private static int s_batchDepth;
     private static int s_creation;
-    private static readonly List<Component> s_scratch = [];
+    /// <summary>The components of an object being switched on; its room is made up front, so switching an object on
+    /// allocates nothing (the first time in the run included).</summary>
+    private static readonly List<Component> s_scratch = new(32);
 
     /// <summary>Exceptions thrown by hooks, caught and logged so one faulty component cannot stop the game.</summary>
     public static int exceptionCount { get; private set; }
