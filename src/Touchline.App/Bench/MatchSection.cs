@@ -43,9 +43,9 @@ public sealed class MatchSection : IBenchSection
         /// <summary>The physics world's own step within the match's fixed steps (no game code around it).</summary>
         public double physicsUsMedian;
         public int frames, steps;
-        /// <summary>Measured frames that allocated anything: the frame a goal is scored in and the one that shows the
-        /// referee's dialog (built afresh each time); a foul call and the physics world meeting more contacts than
-        /// ever before allocate nothing.</summary>
+        /// <summary>Measured frames that allocated anything. Only the first showing of the referee's dialog in a match
+        /// builds it (later fouls show the kept one); a goal, a foul call and the physics world meeting more contacts
+        /// than ever before allocate nothing.</summary>
         public int allocatingFrames;
     }
 

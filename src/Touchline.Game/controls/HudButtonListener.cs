@@ -59,8 +59,8 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
         sphere ??= Ball.share;
         if (notificationLabel is not null && !notificationVisible) notificationLabel.gameObject.SetActive(false);
         if (GameModeManager.mode == GameMode.TRAINING) return;
-        if (team2flag is not null) team2flag.sprite = Resources.Load<Sprite>("Flags/" + ControllerScript.team2Name);
-        if (team1flag is not null) team1flag.sprite = Resources.Load<Sprite>("Flags/" + ControllerScript.team1Name);
+        if (team2flag is not null) team2flag.sprite = Resources.Load<Sprite>(GoalHud.FlagPath(ControllerScript.team2Name));
+        if (team1flag is not null) team1flag.sprite = Resources.Load<Sprite>(GoalHud.FlagPath(ControllerScript.team1Name));
         coreGame = Corner_Script.MainCameraController() ?? CoreGame.inGame;
     }
 

@@ -33,7 +33,7 @@ public sealed partial class GoalHud : Behaviour, IUpdate
         _goalEffect ??= goalEffect;
         if (countryNameLabel is not null) countryNameLabel.text = teamName;
         if (totalGoalsLabel is not null) totalGoalsLabel.text = totalGoals;
-        if (countryFlag is not null) countryFlag.sprite = Resources.Load<Touchline.Engine.Rendering.Sprite>("Flags/" + flag);
+        if (countryFlag is not null) countryFlag.sprite = Resources.Load<Touchline.Engine.Rendering.Sprite>(FlagPath(flag));
         ballDial = true;
         Invoke(nameof(goalEffect), _goalEffect, 0.02f);
         if (GameObject.FindWithTag(Tags.UI) is not null) showBannerAd?.Invoke(1);

@@ -9,4 +9,24 @@ public sealed partial class GoalHud : Behaviour
     public static string flag = "";
     /// <summary>The scoring team's name.</summary>
     public static string teamName = "";
+
+    private static readonly Dictionary<string, string> s_flagPaths = new(StringComparer.Ordinal);
+    private static readonly Action s_reset = s_flagPaths.Clear;
+
+    static GoalHud() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
+
+    /// <summary>
+    /// The resource path of a team's flag, made once per team: the HUD asks for both teams' at kick-off, so the banner
+    /// of a goal builds no text.
+    /// </summary>
+    public static string FlagPath(string? team)
+    {
+        team ??= "";
+        if (!s_flagPaths.TryGetValue(team, out string? path))
+        {
+            path = Touchline.Game.content.art.ArtPaths.FlagPrefix + team;
+            s_flagPaths[team] = path;
+        }
+        return path;
+    }
 }
