@@ -140,6 +140,13 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         pointerDownOn = false;
         submitHeld = false;
         if (isSelected) EventSystem.SetSelected(null);
+        // switched on again (a dialog kept and shown anew), it starts from the look of a new one, not the one it had
+        _tintFrom = _tintTo = Color.white;
+        _tintT = 1f;
+        Graphic? g = targetGraphic;
+        if (g is null || g.destroyed) return;
+        g.stateTint = Color.white;
+        if (transition == Transition.SpriteSwap && g is Image img) img.overrideSprite = null;
     }
 
     // ------------------------------------------------------------------ pointer

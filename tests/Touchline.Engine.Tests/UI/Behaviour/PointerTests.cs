@@ -1,4 +1,5 @@
 using Touchline.Engine.Core;
+using Touchline.Engine.Rendering;
 using Touchline.Engine.Tests.UI.Support;
 using Touchline.Engine.UI;
 using InputState = Touchline.Engine.Input.Input;
@@ -315,5 +316,27 @@ public sealed class PointerTests : UITest
         Assert.True(b.isOn);
         Assert.False(a.graphic!.enabled);
         Assert.True(b.graphic!.enabled);
+    }
+
+    [Fact]
+    public void A_button_hidden_while_pressed_comes_back_looking_new()
+    {
+        Canvas c = NewCanvas();
+        Button b = Logged(c.transform, "kept", new Vector2(300f, 300f), new Vector2(100f, 50f));
+        Color fresh = b.targetGraphic!.drawColor;
+        MoveTo(new Vector2(300f, 300f));
+        Press();
+        host.Step(30);
+        Assert.NotEqual(fresh, b.targetGraphic.drawColor);
+        c.gameObject.SetActive(false);
+        Release();
+        MoveTo(new Vector2(900f, 100f));
+        host.Step(3);
+
+        c.gameObject.SetActive(true);
+        Assert.Equal(fresh, b.targetGraphic.drawColor);
+        host.Step();
+        Assert.Equal(fresh, b.targetGraphic.drawColor);
+        Assert.Equal(SelectionState.Normal, b.currentState);
     }
 }
