@@ -42,8 +42,25 @@ public static class ScreenshotCommand
         if (!DisplayCheck.Available(out string reason)) return Fail(reason, 3);
 
         string start = GameBoot.Prepare(options);
-        // --stadium N: the match in that stadium; --view NAME: that camera view once play lets the camera change
-        if (options.GetInt("--stadium", 0) is int stadium and >= 1 and <= 3) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(stadium);
+        // --stadium N: the match in that stadium (the profile's own choice is put back afterwards); --view NAME: that
+        // camera view once play lets the camera change
+        int chosenStadium = Touchline.Game.controls.ControllerScript.getCurrentSelectedStadium();
+        int stadium = options.GetInt("--stadium", 0);
+        if (stadium is >= 1 and <= 3 && stadium != chosenStadium) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(stadium);
+        else stadium = 0;
+        try
+        {
+            return Shoot(options, start, outPath, width, height, seconds, afterGoal, waitFor);
+        }
+        finally
+        {
+            if (stadium != 0) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(chosenStadium);
+            DataFolder.Close();
+        }
+    }
+
+    private static int Shoot(CommandLine options, string start, string outPath, int width, int height, float seconds, float afterGoal, Touchline.Game.match.CoreGame.InGameState waitFor)
+    {
         string? view = options.Get("--view");
         string scene = options.Get("--scene") ?? start;
         if (!SceneManager.IsRegistered(scene)) return Fail("unknown scene: " + scene, 2);
@@ -100,7 +117,6 @@ public static class ScreenshotCommand
         bool ok = host.Present(outPath) && File.Exists(outPath);
         host.SendQuit();
         Log.Info("Screenshot frame: " + host.renderer.drawCalls + " draw calls, " + host.renderer.triangles + " triangles");
-        DataFolder.Close();
         if (!ok) return Fail("could not write " + outPath, 1);
         Console.WriteLine(outPath);
         return 0;

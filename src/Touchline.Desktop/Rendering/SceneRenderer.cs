@@ -45,7 +45,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<Renderer> _visible = [];
     private readonly QuadBatch _shadowBatch = new("BlobShadows", 32);
-    private readonly MeshMerger _merger = new();
     /// <summary>A number per material of the view, so draws of one material sort next to each other.</summary>
     private readonly Dictionary<EngineMaterial, int> _materialSlots = new(ReferenceEqualityComparer.Instance);
     private DrawItem[] _items = new DrawItem[256];
@@ -112,7 +111,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         triangles = 0;
         GpuMeshes.BeginFrame();
         GpuTextures.BeginFrame();
-        _merger.BeginFrame();
+        BeginMergeFrame();
         EngineCamera.GetRenderOrder(_cameras);
         if (_cameras.Count == 0 || _cameras[0].clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
         {
@@ -408,7 +407,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _merger.Dispose();
+        DisposeMerging();
         GpuMeshes.Clear();
         GpuTextures.Clear();
         foreach (Program p in _programs) Raylib.UnloadShader(p.shader);
