@@ -53,6 +53,12 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
         _hideNotification = hideNotificationLabel;
     }
 
+    /// <summary>The listener goes with its scene.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(share, this)) share = null;
+    }
+
     /// <summary>The team flags (not in training), then the controller from the main camera.</summary>
     protected override void Start()
     {

@@ -30,6 +30,12 @@ public sealed partial class CoreGame
     /// <summary>Finds the referee.</summary>
     protected override void OnEnable() => referee = GameObject.FindWithTag(Tags.Referee);
 
+    /// <summary>The controller goes with its scene: the next match's objects must never find this one.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(inGame, this)) inGame = null;
+    }
+
     /// <summary>Starts the match: sounds, clock at zero, teams on their kick-off spots.</summary>
     protected override void Start()
     {

@@ -33,6 +33,12 @@ public sealed partial class Ball
         ballT = transform;
     }
 
+    /// <summary>The live ball goes with its scene: the next match's footballers must never take this one.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(share, this)) share = null;
+    }
+
     /// <summary>Clears the shoot flag and the owner, takes the rigid body and the selection marker.</summary>
     protected override void Start()
     {
