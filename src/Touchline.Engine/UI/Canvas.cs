@@ -127,6 +127,10 @@ public sealed class Canvas : UIBehaviour
 
     /// <summary>Runs the layout pass now (after building a screen, to read final rects in the same frame).</summary>
     public static void ForceUpdateCanvases() => UISystem.UpdateLayout();
+
+    /// <summary>Whether this canvas is drawn over <paramref name="other"/>: a higher sorting order, or the same order and
+    /// created later.</summary>
+    public bool DrawsOver(Canvas other) => !ReferenceEquals(this, other) && UISystem.Before(other, this);
 }
 
 /// <summary>Fades a subtree and switches its interaction off or its pointer blocking off.</summary>

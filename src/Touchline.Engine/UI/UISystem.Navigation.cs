@@ -296,6 +296,9 @@ internal static partial class UISystem
             }
         }
         if (!handled) handled = EventSystem.RaiseCancel();
-        if (handled) EventSystem.cancelHandledFrame = Time.frameCount;
+        if (!handled) return;
+        EventSystem.cancelHandledFrame = Time.frameCount;
+        // the keyboard or gamepad is in use: what the back command opens or goes back to shows its focus at once
+        EventSystem.focusVisible = true;
     }
 }

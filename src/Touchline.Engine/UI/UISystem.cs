@@ -68,7 +68,7 @@ internal static partial class UISystem
         }
     }
 
-    private static bool Before(Canvas a, Canvas b)
+    internal static bool Before(Canvas a, Canvas b)
         => a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.gameObject.creationOrder < b.gameObject.creationOrder;
 
     private static void UpdateLooks(float dt)

@@ -5,7 +5,7 @@ namespace Touchline.Game.frontend;
 
 /// <summary>
 /// The main menu: play, store, achievements, stadiums, settings, more games, rate. The back command (Esc, gamepad B)
-/// quits the game from here. The screens of the match set-up derive from it and keep its shared handlers.
+/// asks whether to quit the game. The screens of the match set-up derive from it and keep its shared handlers.
 /// </summary>
 public class MainMenuListener : Behaviour
 {
@@ -36,12 +36,8 @@ public class MainMenuListener : Behaviour
         leaderboardButton?.SetActive(false);
     }
 
-    /// <summary>The back command on the main menu: the game quits.</summary>
-    public void QuitGame()
-    {
-        Log.Info("Quit from the main menu");
-        Application.Quit();
-    }
+    /// <summary>The back command on the main menu: the question whether to quit (its YES quits).</summary>
+    public void QuitGame() => QuitDialogListener.Ask();
 
     public void PlayButtonClicked()
     {

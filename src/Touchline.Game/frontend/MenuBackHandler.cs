@@ -5,7 +5,9 @@ namespace Touchline.Game.frontend;
 
 /// <summary>
 /// The back command of a screen or dialog (Esc, gamepad B): on the root of each screen and dialog that has a way
-/// back. The newest open one takes the command, whether the focus is inside it or nowhere (a mouse user).
+/// back. The one drawn on top takes the command (the highest canvas; of equal ones the newest), whether the focus is
+/// inside it or nowhere (a mouse user), so one press closes only the topmost overlay or screen, in whatever order
+/// the screens under it were opened.
 /// </summary>
 public sealed class MenuBackHandler : Behaviour, ICancelHandler
 {
@@ -19,19 +21,33 @@ public sealed class MenuBackHandler : Behaviour, ICancelHandler
     /// <summary>What the back command does here (press the back or close button).</summary>
     public Action? back;
 
-    /// <summary>The newest open handler, or null.</summary>
+    private Canvas? _canvas;
+
+    /// <summary>The open handler drawn on top (by its root's canvas; without one, the newest), or null.</summary>
     public static MenuBackHandler? newest
     {
         get
         {
+            MenuBackHandler? top = null;
             for (int i = s_open.Count - 1; i >= 0; i--)
             {
                 MenuBackHandler h = s_open[i];
-                if (!h.destroyed && h.isActiveAndEnabled) return h;
+                if (h.destroyed || !h.isActiveAndEnabled || h.gameObject.destroyPending) continue;
+                if (top is null || Over(h, top)) top = h;
             }
-            return null;
+            return top;
         }
     }
+
+    /// <summary>Whether <paramref name="a"/> lies over <paramref name="b"/> (b opened later wins only by its canvas).</summary>
+    private static bool Over(MenuBackHandler a, MenuBackHandler b)
+    {
+        Canvas? ca = a._canvas, cb = b._canvas;
+        if (ca is null || cb is null || ca.destroyed || cb.destroyed) return false;
+        return ca.DrawsOver(cb);
+    }
+
+    protected override void Awake() => _canvas = GetComponent<Canvas>();
 
     protected override void OnEnable()
     {

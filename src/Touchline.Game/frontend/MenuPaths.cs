@@ -38,6 +38,8 @@ public static class MenuPaths
     public const string HeaderBar = "SubMenus/HeaderBar";
     /// <summary>The key and gamepad bindings of the match.</summary>
     public const string ControlsMenu = "SubMenus/ControlsMenu";
+    /// <summary>The main menu's question before the game quits.</summary>
+    public const string QuitDialog = "SubMenus/QuitDialog";
 
     // ---- scenes ----
     public const string StartupScene = "Startup";

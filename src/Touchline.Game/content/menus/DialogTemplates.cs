@@ -31,6 +31,22 @@ public static class DialogTemplates
         return root;
     }
 
+    /// <summary>"SubMenus/QuitDialog": the main menu's question before the game quits, YES and NO.</summary>
+    public static GameObject Quit()
+    {
+        GameObject root = MenuKit.Root("QuitDialog", MenuStyle.DialogOrder, out Transform canvas);
+        Image body = MenuKit.Dialog(canvas, "Body", new Vector2(560f, 280f), "", out Modal modal);
+        Text text = MenuKit.FitLabel(body.transform, "Question", QuitDialogListener.Question, 36, new Vector2(480f, 56f));
+        text.Centre(0f, 56f);
+        QuitDialogListener listener = root.AddComponent<QuitDialogListener>(l => l.body = body.gameObject);
+        Button yes = MenuKit.Button(body.transform, "YesButton", "YES", ButtonKind.Danger, new Vector2(200f, 72f), listener.YesButtonClicked, null, 30);
+        yes.At(0.5f, 0f, -115f, 36f);
+        MenuKit.Button(body.transform, "NoButton", "NO", ButtonKind.Neutral, new Vector2(200f, 72f), listener.NoButtonClicked, null, 30).At(0.5f, 0f, 115f, 36f);
+        root.AddComponent<MenuBackHandler>(h => h.back = listener.NoButtonClicked);
+        modal.firstSelected = yes;
+        return root;
+    }
+
     /// <summary>"SubMenus/CoinsAlertDialog": the item, its price, how many coins are missing; cancel or the store.</summary>
     public static GameObject CoinsAlert()
     {

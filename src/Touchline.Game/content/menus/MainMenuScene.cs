@@ -47,6 +47,7 @@ public static class MainMenuScene
 
         var manager = new GameObject("MenuManager");
         manager.AddComponent<MenuManager>();
+        if (controls.MatchDiagnostics.on) manager.AddComponent<MenuDiagnostics>();
         MenuManager.Open(MenuPaths.HeaderBar);
     }
 

@@ -43,6 +43,7 @@ public static class MenuTemplates
 
         // dialogs
         Resources.RegisterTemplate(MenuPaths.AlertDialog, DialogTemplates.Alert);
+        Resources.RegisterTemplate(MenuPaths.QuitDialog, DialogTemplates.Quit);
         Resources.RegisterTemplate(MenuPaths.CoinsAlertDialog, DialogTemplates.CoinsAlert);
         Resources.RegisterTemplate(MenuPaths.Toast, DialogTemplates.Toast);
         Resources.RegisterTemplate(MenuPaths.FreeKickDialog, DialogTemplates.FreeKick);

@@ -16,6 +16,7 @@ internal sealed class GameWindow : IDisposable
     private readonly object _gate = new();
     private readonly List<string> _stderr = [];
     private Diag? _last;
+    private Diag? _lastMenu;
     private readonly string _dir;
 
     public string display { get; private set; } = "";
@@ -103,6 +104,8 @@ internal sealed class GameWindow : IDisposable
             _stderr.Add(line);
             int at = line.IndexOf(Diag.Prefix, StringComparison.Ordinal);
             if (at >= 0) _last = Diag.Parse(line[(at + Diag.Prefix.Length)..]);
+            int menu = line.IndexOf(Diag.MenuPrefix, StringComparison.Ordinal);
+            if (menu >= 0) _lastMenu = Diag.Parse(line[(menu + Diag.MenuPrefix.Length)..]);
         }
     }
 
@@ -110,6 +113,28 @@ internal sealed class GameWindow : IDisposable
     public Diag? last
     {
         get { lock (_gate) return _last; }
+    }
+
+    /// <summary>The latest diagnostic line of the menus (screen, top overlay, focus), or null before one was written.</summary>
+    public Diag? lastMenu
+    {
+        get { lock (_gate) return _lastMenu; }
+    }
+
+    /// <summary>Whether the program has ended.</summary>
+    public bool exited => _process.HasExited;
+
+    /// <summary>Waits until the latest menu line satisfies the condition; the line, or null on time-out (or when the program ended).</summary>
+    public Diag? WaitForMenu(Func<Diag, bool> condition, TimeSpan timeout)
+    {
+        var wait = Stopwatch.StartNew();
+        while (wait.Elapsed < timeout && !_process.HasExited)
+        {
+            Diag? d = lastMenu;
+            if (d is not null && condition(d)) return d;
+            Thread.Sleep(50);
+        }
+        return null;
     }
 
     /// <summary>Waits until the latest diagnostic line satisfies the condition; the line, or null on time-out.</summary>
@@ -156,8 +181,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>What the program wrote, for a failure message.</summary>
     public string Output()
     {
-        lock (_gate) return string.Join('\n', _stderr.Where(l => !l.Contains(Diag.Prefix, StringComparison.Ordinal)).TakeLast(40))
-            + "\nlast: " + (_last?.raw ?? "(no diagnostic line)");
+        lock (_gate) return string.Join('\n', _stderr.Where(l => !l.Contains(Diag.Prefix, StringComparison.Ordinal) && !l.Contains(Diag.MenuPrefix, StringComparison.Ordinal)).TakeLast(40))
+            + "\nlast: " + (_last?.raw ?? "(no diagnostic line)") + "\nlast menu: " + (_lastMenu?.raw ?? "(no menu line)");
     }
 
     public Exception Failure(string what) => new InvalidOperationException(what + "\n" + Output());
@@ -179,6 +204,8 @@ internal sealed class GameWindow : IDisposable
 internal sealed class Diag
 {
     public const string Prefix = "diag ";
+    /// <summary>The menus' line.</summary>
+    public const string MenuPrefix = "uistate ";
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     public string raw { get; private init; } = "";
 

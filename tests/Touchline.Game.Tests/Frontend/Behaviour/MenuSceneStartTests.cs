@@ -69,11 +69,15 @@ public sealed class MenuSceneStartTests : FrontendTest
     }
 
     [Fact]
-    public void Escape_on_the_main_menu_quits_the_game()
+    public void Escape_on_the_main_menu_asks_before_the_game_quits()
     {
         LoadMenu();
-        Assert.False(Application.quitRequested);
         Tap(KeyCode.Escape);
+        Settle();
+        Assert.False(Application.quitRequested);
+        Assert.True(IsOpen("QuitDialog"));
+        Tap(KeyCode.Return);
+        host.Step();
         Assert.True(Application.quitRequested);
     }
 

@@ -20,7 +20,7 @@ public sealed class TextFitTests : FrontendTest
         MenuPaths.MainMenu, MenuPaths.TeamSelectMenu, MenuPaths.SelectionMenu, MenuPaths.StadiumSelectMenu, MenuPaths.VersusMenu,
         MenuPaths.StoreMenu, MenuPaths.KnockoutLevelsMenu, MenuPaths.TournamentLevelsMenu, MenuPaths.PlayerAchievementsMenu,
         MenuPaths.MapSelectionMenu, MenuPaths.CountrySelectionMenu, MenuPaths.SettingsMenu, MenuPaths.TutorialMenu,
-        MenuPaths.ControlsMenu, MenuPaths.AlertDialog, MenuPaths.CoinsAlertDialog, MenuPaths.Toast, MenuPaths.PauseMenu,
+        MenuPaths.ControlsMenu, MenuPaths.AlertDialog, MenuPaths.QuitDialog, MenuPaths.CoinsAlertDialog, MenuPaths.Toast, MenuPaths.PauseMenu,
         MenuPaths.FreeKickDialog, MenuPaths.HalfTimeMenu, MenuPaths.SummaryMenu, MenuPaths.MatchEndMenu_Quick,
         MenuPaths.MatchEndMenu_Tournament, MenuPaths.MatchEndMenu_Knockout, MenuPaths.VictoryMenu, MenuPaths.LostMenu,
         MenuPaths.AchievementDialog, MenuPaths.UnlockAllItmesDialog, MenuPaths.LoadingMenu, MenuPaths.HeaderBar,
