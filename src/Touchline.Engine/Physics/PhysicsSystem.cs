@@ -123,6 +123,9 @@ internal static partial class PhysicsSystem
         }
         WriteTransforms();
         OverlapPass(final: true);
+        // the step's scratch lists keep nothing past it: colliders of a scene that goes must not stay reachable
+        s_movers.Clear();
+        s_statics.Clear();
         stepCount++;
     }
 

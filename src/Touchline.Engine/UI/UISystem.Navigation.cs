@@ -36,6 +36,8 @@ internal static partial class UISystem
         float dt = Time.unscaledDeltaTime;
         MoveDirection? dir = ReadDirection(dt);
         if (dir is { } d) Move(d);
+        // a scratch list: it keeps nothing past the move, so a screen that goes is not held by it
+        s_candidates.Clear();
 
         if (AnyDown(KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, KeyCode.PadA)) SubmitDown();
         if (s_submitTarget is not null && !AnyHeld(KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, KeyCode.PadA)) SubmitUp();

@@ -10,8 +10,14 @@ namespace Touchline.Game.controls;
 /// </summary>
 public sealed partial class HudButtonListener : Behaviour, IUpdate
 {
-    /// <summary>The live listener (each match HUD replaces it).</summary>
-    public static HudButtonListener? share;
+    /// <summary>The live listener (each match HUD replaces it); one whose scene has gone reads as none.</summary>
+    public static HudButtonListener? share
+    {
+        get => s_share is { destroyed: false } l ? l : null;
+        set => s_share = value;
+    }
+
+    private static HudButtonListener? s_share;
 
     /// <summary>Hook: the in-match offer of a power kick for a rewarded video was confirmed (the ad layer shows the video).</summary>
     public static Action? onPowerKickVideoConfirmed;
@@ -56,7 +62,7 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
     /// <summary>The listener goes with its scene.</summary>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(share, this)) share = null;
+        if (ReferenceEquals(s_share, this)) s_share = null;
     }
 
     /// <summary>The team flags (not in training), then the controller from the main camera.</summary>

@@ -33,7 +33,7 @@ public sealed partial class CoreGame
     /// <summary>The controller goes with its scene: the next match's objects must never find this one.</summary>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(inGame, this)) inGame = null;
+        if (ReferenceEquals(s_inGame, this)) s_inGame = null;
     }
 
     /// <summary>Starts the match: sounds, clock at zero, teams on their kick-off spots.</summary>

@@ -40,8 +40,15 @@ public sealed partial class CoreGame : Behaviour, IFixedUpdate
 
     // ---- statics ----
 
-    /// <summary>The running controller; set when the controller is created.</summary>
-    public static CoreGame? inGame;
+    /// <summary>The running controller; set when the controller is created. A controller whose scene has gone
+    /// reads as none, so <c>inGame ?? ...</c> never hands out a destroyed one.</summary>
+    public static CoreGame? inGame
+    {
+        get => s_inGame is { destroyed: false } c ? c : null;
+        set => s_inGame = value;
+    }
+
+    private static CoreGame? s_inGame;
 
     /// <summary>Whole match minutes elapsed (0 to 90); written by the clock.</summary>
     public static int gameTime;

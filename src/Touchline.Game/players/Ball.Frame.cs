@@ -36,7 +36,7 @@ public sealed partial class Ball
     /// <summary>The live ball goes with its scene: the next match's footballers must never take this one.</summary>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(share, this)) share = null;
+        if (ReferenceEquals(s_share, this)) s_share = null;
     }
 
     /// <summary>Clears the shoot flag and the owner, takes the rigid body and the selection marker.</summary>

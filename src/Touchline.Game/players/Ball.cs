@@ -10,8 +10,14 @@ public sealed partial class Ball : Behaviour, IUpdate, IFixedUpdate, ICollisionE
 {
     /// <summary>The footballer or keeper that has the ball; null while it is loose.</summary>
     public GameObject? owner;
-    /// <summary>The live ball.</summary>
-    public static Ball? share;
+    /// <summary>The live ball; a ball whose scene has gone reads as none.</summary>
+    public static Ball? share
+    {
+        get => s_share is { destroyed: false } b ? b : null;
+        set => s_share = value;
+    }
+
+    private static Ball? s_share;
     /// <summary>The ball's own transform.</summary>
     public Transform? ballT;
     /// <summary>A footballer of the user's team has just shot.</summary>
