@@ -278,3 +278,9 @@ public sealed class GameWindowFactAttribute : FactAttribute
         else if (ProgramPaths.Find("xdotool") is null) Skip = "xdotool is not installed";
     }
 }
+
+/// <summary>A table of cases that needs the built program, xvfb-run and xdotool; skipped (not failed) when one is missing.</summary>
+public sealed class GameWindowTheoryAttribute : TheoryAttribute
+{
+    public GameWindowTheoryAttribute() => Skip = new GameWindowFactAttribute().Skip;
+}
