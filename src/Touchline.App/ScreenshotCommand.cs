@@ -13,6 +13,8 @@ namespace Touchline.App;
 /// In a match, <c>--bot</c> hands the user's controls to the bot, and <c>--after-goal T</c> stops T seconds after
 /// the first goal (or at <c>--seconds</c> when no goal comes); <c>--at-state NAME</c> with <c>--after T</c> (0.5 s unless
 /// given) stops as long after the match controller first enters that state (a corner, a throw-in, half time...).
+/// <c>--second-half</c> moves the match clock to half time as soon as play starts (the bot continues at the summary),
+/// and the waits of <c>--at-state</c> and <c>--after-goal</c> then count only in the second half.
 /// </summary>
 public static class ScreenshotCommand
 {
@@ -99,6 +101,7 @@ public static class ScreenshotCommand
         EngineInput.source = input;
         if (options.Has("--bot")) input.perFrame = new Touchline.Game.content.MatchBot(options.GetInt("--seed", GameRandom.DefaultSeed)).Fill;
         double goalAt = -1;
+        bool secondHalf = options.Has("--second-half"), jumped = false;
 
         int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
         for (int i = 0; i < frames; i++)
@@ -106,8 +109,10 @@ public static class ScreenshotCommand
             double now = (i + 1) * (double)FrameTime;
             host.Step(FrameTime, now);
             if (view is not null) ChooseView(view);
+            Touchline.Game.match.CoreGame? core = Touchline.Game.match.CoreGame.inGame;
+            if (secondHalf && !jumped) jumped = JumpToHalfTime(core);
             if (afterGoal < 0f) continue;
-            if (goalAt < 0 && Touchline.Game.match.CoreGame.inGame?.state == waitFor) goalAt = now;
+            if (goalAt < 0 && core?.state == waitFor && (!secondHalf || core.isHalfTime)) goalAt = now;
             if (goalAt >= 0 && now - goalAt >= afterGoal) break;
         }
 
@@ -120,6 +125,14 @@ public static class ScreenshotCommand
         if (!ok) return Fail("could not write " + outPath, 1);
         Console.WriteLine(outPath);
         return 0;
+    }
+
+    /// <summary>Once the first half is under way, puts its clock at minute 45; true when done.</summary>
+    private static bool JumpToHalfTime(Touchline.Game.match.CoreGame? core)
+    {
+        if (core is null || core.isHalfTime || core.state != Touchline.Game.match.CoreGame.InGameState.PLAYING || core.scorerTime is null) return false;
+        core.scorerTime.timeMatch = 45f * 60f;
+        return true;
     }
 
     /// <summary>Presses the camera button until the view's name ends with <paramref name="view"/> (side, behind, wide, close).</summary>

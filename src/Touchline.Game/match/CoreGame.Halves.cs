@@ -47,6 +47,18 @@ public sealed partial class CoreGame
         setupTeamsAfterHalftimeGoalChange();
         state = InGameState.PREPARE_TO_KICK_OFF;
         if (cameraScript is not null) cameraScript.targetOffsetPos = cameraScript.normalOffset;
+        ShowGoalToAttack();
+    }
+
+    /// <summary>
+    /// The ends have changed: the goal markers (and the arrow at the screen's edge) show the goal the user attacks
+    /// now, although the opponent kicks off.
+    /// </summary>
+    private void ShowGoalToAttack()
+    {
+        if (goalIndicators is null) return;
+        if (goalIndicators.activeSelf) goalIndicators.SetActive(false);
+        goalIndicators.SetActive(true);
     }
 
     /// <summary>Full time: records the result and schedules the full-time summary.</summary>

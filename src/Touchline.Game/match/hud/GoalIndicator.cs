@@ -3,7 +3,9 @@ namespace Touchline.Game.match.hud;
 /// <summary>
 /// A marker over a goal, shown at the user's kick-offs over the goal the user attacks: its trigger finds the
 /// opponent's goal ("Goal_Trigger_Opponent"); half a second after the group is switched on the marker shows if it
-/// found it, and four seconds later the whole group goes away.
+/// found it, and four seconds later the whole group goes away. Switched off (by its own time running out or by the
+/// other marker's), a marker forgets what it found: the goals change ends at half time, and the trigger finds the
+/// goal anew each time the group comes back.
 /// </summary>
 public sealed class GoalIndicator : Behaviour, ITriggerEnter
 {
@@ -35,6 +37,8 @@ public sealed class GoalIndicator : Behaviour, ITriggerEnter
     {
         CancelInvoke(nameof(Starter));
         CancelInvoke(nameof(DisableMe));
+        shouldShow = false;
+        SetShown(false);
     }
 
     public void OnTriggerEnter(Collider other)

@@ -1,0 +1,44 @@
+using Touchline.Game.Tests.Controls.Support;
+using Touchline.Game.Tests.Hud.Support;
+
+namespace Touchline.Game.Tests.Hud.Behaviour;
+
+/// <summary>
+/// Pictures of the match in the window at 1280 x 720 with the bot at the user's controls, for what a player must be
+/// able to read on screen: which way to attack after the ends change.
+/// </summary>
+public sealed class MatchPictureTests
+{
+    private static readonly TimeSpan Run = TimeSpan.FromSeconds(240);
+
+    private static bool Amber((int r, int g, int b) c) => c.r > 200 && c.g > 150 && c.g < 225 && c.b < 110;
+
+    private static (Png picture, Diag last) Shoot(string name, params string[] extra)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "touchline-matchshot-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..6]);
+        string png = Path.Combine(dir, name + ".png");
+        var args = new List<string> { "screenshot", "--scene", "Football_Match", "--bot", "--out", png, "--data-dir", Path.Combine(dir, "data"), "--console" };
+        args.AddRange(extra);
+        using GameWindow game = GameWindow.Start(dir, args.ToArray());
+        Assert.True(game.WaitForExit(Run), "the screenshot did not finish\n" + game.Output());
+        Assert.True(game.exitCode == 0 && File.Exists(png), "no picture was written\n" + game.Output());
+        return (Png.Read(png), game.last ?? throw game.Failure("no diagnostic line"));
+    }
+
+    /// <summary>Pixels of the box that pass the test.</summary>
+    private static int Count(Png p, int x0, int y0, int w, int h, Func<(int r, int g, int b), bool> test) =>
+        (int)MathF.Round(p.Share(x0, y0, w, h, test) * w * h);
+
+    [GameWindowFact]
+    public void In_the_second_half_the_attack_arrow_stands_at_the_left_edge_toward_the_goal_attacked_now()
+    {
+        // a second and a half into the second half's line-up: the markers show from half a second
+        (Png p, Diag last) = Shoot("half2", "--seed", "3", "--seconds", "120", "--second-half", "--at-state", "PREPARE_TO_KICK_OFF", "--after", "1.5");
+        Assert.Equal("PREPARE_TO_KICK_OFF", last.state);
+        // the user now attacks the goal at -z, to the left of the side view: the amber arrow and "ATTACK" stand at
+        // the left edge, between the scoreboard and the joystick, and nothing amber stands at the right edge
+        int left = Count(p, 0, 100, 220, 340, Amber), right = Count(p, 1060, 100, 220, 280, Amber);
+        Assert.True(left > 400, $"no arrow at the left edge ({left} amber pixels)");
+        Assert.True(right < 40, $"an arrow at the right edge ({right} amber pixels)");
+    }
+}
