@@ -14,10 +14,9 @@ public static class FootballMatchScene
     private static readonly string[] s_userNames = ["Player_1", "Player_2", "Player_3", "Player_4"];
     private static readonly string[] s_opponentNames = ["Opponent_1", "Opponent_2", "Opponent_3", "Opponent_4"];
 
-    /// <summary>Registers the scene builder and the resets of the match's statics.</summary>
+    /// <summary>Registers the scene builder.</summary>
     public static void Register()
     {
-        MatchStatics.RegisterResets();
         SceneManager.Register(SceneName, Build);
     }
 

@@ -17,21 +17,6 @@ public static class GameContent
     /// <summary>The teams of the quick match the program starts with while the profile names none.</summary>
     public const string DefaultUserTeam = "BRA", DefaultOpponentTeam = "GER";
 
-    /// <summary>
-    /// The scene the program starts in; null starts in the start-up scene, which leads to the menus. Set it to the
-    /// cut scene or the match to start a quick match straight away.
-    /// </summary>
-    public static string? startScene;
-
-    /// <summary>Registrations of scenes and templates that other parts of the game add (run by <see cref="RegisterAll"/>).</summary>
-    private static readonly List<Action> s_registrations = [];
-
-    /// <summary>Adds a registration to run with the game's own (idempotent: the same delegate once).</summary>
-    public static void AddRegistration(Action register)
-    {
-        if (!s_registrations.Contains(register)) s_registrations.Add(register);
-    }
-
     /// <summary>Registers scenes, templates, art and sound; sets up the quick match; returns the start scene's name.</summary>
     public static string RegisterAll()
     {
@@ -43,10 +28,8 @@ public static class GameContent
         FootballMatchScene.Register();
         cutscene.CutSceneContent.Register();
         MatchLookStandIn.Register();
-        for (int i = 0; i < s_registrations.Count; i++) s_registrations[i]();
 
-        string start = startScene ?? StartupScene.SceneName;
-        if (start == FootballMatchScene.SceneName || start == CutSceneName) PrepareQuickMatch();
+        string start = StartupScene.SceneName;
         Log.Info("Start scene: " + start);
         return start;
     }

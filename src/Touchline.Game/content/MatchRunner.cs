@@ -53,7 +53,6 @@ public sealed class MatchRunner
     public void Start()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
         if (dataFolder is not null) Touchline.Engine.Storage.DataFolder.Use(dataFolder);
         GameRandom.InitState(seed);
         CosmeticRandom.InitState(seed);

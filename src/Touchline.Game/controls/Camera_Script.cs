@@ -20,9 +20,9 @@ public enum Camera_State
 public sealed partial class Camera_Script : Behaviour
 {
     /// <summary>The view chosen with the camera button; kept from match to match.</summary>
-    public static Camera_State state = Camera_State.NORMAL;
+    public static Camera_State state { get => GameState.current.match.cameraState; set => GameState.current.match.cameraState = value; }
     /// <summary>The view before the last press of the camera button.</summary>
-    public static Camera_State prev_state = Camera_State.NORMAL;
+    public static Camera_State prev_state { get => GameState.current.match.cameraPreviousState; set => GameState.current.match.cameraPreviousState = value; }
 
     public static readonly Vector3 NormalOffset = new(28f, 13f, 0f);
     public static readonly Vector3 BreakTimeOffset = new(35f, 14f, 0f);
@@ -33,10 +33,6 @@ public sealed partial class Camera_Script : Behaviour
     public Vector3 targetOffsetPos;
     public Vector3 normalOffset;
     public Vector3 breakTimeOffset;
-
-    private static readonly Action s_reset = ResetView;
-
-    static Camera_Script() => EngineRuntime.AddReset(s_reset);
 
     /// <summary>The two presets.</summary>
     protected override void Start()
@@ -65,12 +61,5 @@ public sealed partial class Camera_Script : Behaviour
         state = next;
         targetOffsetPos = offset;
         normalOffset = offset;
-    }
-
-    /// <summary>The side view again (process start-up and tests).</summary>
-    public static void ResetView()
-    {
-        state = Camera_State.NORMAL;
-        prev_state = Camera_State.NORMAL;
     }
 }

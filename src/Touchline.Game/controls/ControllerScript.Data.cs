@@ -1,10 +1,8 @@
-using Touchline.Engine.Hosting;
-
 namespace Touchline.Game.controls;
 
 /// <summary>
-/// Cross-scene match data and small profile services (ControllerScript.Profile.cs). Loading a match
-/// (LoadGamePlayScene) lives in ControllerScript.Match.cs.
+/// Cross-scene match data (kept in <see cref="GameState"/>) and small profile services (ControllerScript.Profile.cs).
+/// Loading a match (LoadGamePlayScene) lives in ControllerScript.Match.cs.
 /// </summary>
 public static partial class ControllerScript
 {
@@ -12,18 +10,15 @@ public static partial class ControllerScript
     public const string MatchSceneName = "Football_Match";
 
     /// <summary>Code of the opponent team, one of <see cref="getArrayOfTeams"/>.</summary>
-    public static string team2 = "";
+    public static string team2 { get => M.team2; set => M.team2 = value; }
     /// <summary>Name used for the user's flag; written when the match HUD starts.</summary>
-    public static string? team1Name;
+    public static string? team1Name { get => M.team1Name; set => M.team1Name = value; }
     /// <summary>Name used for the opponent's flag; written when the match HUD starts.</summary>
-    public static string? team2Name;
+    public static string? team2Name { get => M.team2Name; set => M.team2Name = value; }
     /// <summary>True while the user is sprinting; written only by the sprint meter.</summary>
-    public static bool sprintEnabled;
+    public static bool sprintEnabled { get => M.sprintEnabled; set => M.sprintEnabled = value; }
 
-    private static readonly Action s_reset = Reset;
-
-    // The one static constructor of the class: other parts of it must not declare another.
-    static ControllerScript() => EngineRuntime.AddReset(s_reset);
+    private static MatchData M => GameState.current.match;
 
     /// <summary>A new array of the nineteen team codes, in their fixed order.</summary>
     public static string[] getArrayOfTeams() =>
@@ -31,25 +26,4 @@ public static partial class ControllerScript
         "PAK", "BRA", "CAN", "CHN", "COL", "ESP", "GER", "IND", "ITA", "JPN",
         "KOR", "MAS", "MEX", "BEL", "QAT", "THA", "TUR", "USA", "VIE",
     ];
-
-    /// <summary>
-    /// The match data back to its initial values and every hook unwired (process start-up and tests). The systems
-    /// that wire a hook do so when they are created. The store is not touched.
-    /// </summary>
-    public static void Reset()
-    {
-        team2 = "";
-        team1Name = null;
-        team2Name = null;
-        sprintEnabled = false;
-        onAchievementEarned = null;
-        playMenuBackgroundSound = null;
-        stopMenuBackgroundSound = null;
-        playMatchBackgroundSound = null;
-        stopMatchBackgroundSound = null;
-        ResetMatchPart();
-    }
-
-    /// <summary>Reset of the match-loading part's own statics, if it has any.</summary>
-    static partial void ResetMatchPart();
 }

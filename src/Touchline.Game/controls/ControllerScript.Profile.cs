@@ -5,17 +5,6 @@ namespace Touchline.Game.controls;
 /// <summary>Settings, flags and match records kept in the preference store. Every setter saves the store at once.</summary>
 public static partial class ControllerScript
 {
-    // ---- hooks, wired by the systems that own them ----
-
-    /// <summary>
-    /// Hook: an achievement was earned (called with its name, such as "WIN10MATCHES"); the achievements wire it to
-    /// show the achievement dialog and unlock it.
-    /// </summary>
-    public static Action<string>? onAchievementEarned;
-
-    /// <summary>Hooks to the sound manager's background sounds, wired when it is created.</summary>
-    public static Action? playMenuBackgroundSound, stopMenuBackgroundSound, playMatchBackgroundSound, stopMatchBackgroundSound;
-
     private static bool IsSet(string key, int defaultValue) => PreferenceStore.GetInt(key, defaultValue) == 1;
 
     private static void StoreAndSave(string key, int value)
@@ -23,6 +12,8 @@ public static partial class ControllerScript
         PreferenceStore.SetInt(key, value);
         PreferenceStore.Save();
     }
+
+    private static SoundEffectManager? Sound => SoundEffectManager.mInstance;
 
     private static bool InMatchScene() => SceneManager.GetActiveScene().name == MatchSceneName;
 
@@ -39,15 +30,15 @@ public static partial class ControllerScript
         if (shouldSoundEnabled == 1)
         {
             PreferenceStore.SetInt(PreferenceKeys.soundEnabled, 1);
-            if (InMatchScene()) playMatchBackgroundSound?.Invoke();
-            else playMenuBackgroundSound?.Invoke();
+            if (InMatchScene()) Sound?.playMatchBackgroundSound();
+            else Sound?.playMenuBackgroundSound();
         }
         else
         {
             PreferenceStore.SetInt(PreferenceKeys.soundEnabled, 0);
-            stopMenuBackgroundSound?.Invoke();
-            if (InMatchScene()) stopMatchBackgroundSound?.Invoke();
-            else stopMenuBackgroundSound?.Invoke();
+            Sound?.stopMenuBackgroundSound();
+            if (InMatchScene()) Sound?.stopMatchBackgroundSound();
+            else Sound?.stopMenuBackgroundSound();
         }
         PreferenceStore.Save();
     }
@@ -79,21 +70,21 @@ public static partial class ControllerScript
 
     /// <summary>
     /// One more win and one more in the streak. The tenth win and the fifth win in a row each earn their achievement
-    /// once (through <see cref="onAchievementEarned"/>), unless it is already unlocked.
+    /// once (announced and unlocked by <see cref="GameServices.achievements"/>), unless it is already unlocked.
     /// </summary>
     public static void recordAMatchWon()
     {
         int wins = totalNumberOfMatchesWon() + 1;
         if (wins == 10 && !IsSet(PreferenceKeys.WIN10MATCHES, PreferenceDefaults.achievement))
         {
-            onAchievementEarned?.Invoke(PreferenceKeys.WIN10MATCHES);
+            GameState.services.achievements.AnnounceAndUnlock(PreferenceKeys.WIN10MATCHES);
         }
         PreferenceStore.SetInt(PreferenceKeys.MatchedWon, wins);
 
         int streak = totalNumberOfContinounsMatchesWon() + 1;
         if (streak == 5 && !IsSet(PreferenceKeys.WIN5CONTINOUSMATHCES, PreferenceDefaults.achievement))
         {
-            onAchievementEarned?.Invoke(PreferenceKeys.WIN5CONTINOUSMATHCES);
+            GameState.services.achievements.AnnounceAndUnlock(PreferenceKeys.WIN5CONTINOUSMATHCES);
         }
         PreferenceStore.SetInt(PreferenceKeys.ContinounsMatchedWon, streak);
         PreferenceStore.Save();

@@ -19,11 +19,6 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
 
     private static HudButtonListener? s_share;
 
-    /// <summary>Hook: the in-match offer of a power kick for a rewarded video was confirmed (the ad layer shows the video).</summary>
-    public static Action? onPowerKickVideoConfirmed;
-    /// <summary>Hook: the game was paused from the HUD (the ad layer's pause placement).</summary>
-    public static Action? onPausePlacement;
-
     /// <summary>The match ball.</summary>
     public Ball? sphere;
     /// <summary>The match controller, taken from the main camera.</summary>
@@ -111,7 +106,7 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
         Prefab? menu = InstantiateMenuManager.mInstance?.pauseMenu;
         if (menu is not null) Instantiate(menu);
         else MatchPauseStandIn.Open();
-        if (GameObject.FindWithTag(Tags.UI) is not null) onPausePlacement?.Invoke();
+        AdPlacements.Request(AdConstants.States.OnPause);
     }
 
     /// <summary>Shows a short match message and hides it after the given seconds.</summary>
@@ -161,6 +156,6 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
     public void AlertDialogConfirmedButtonClicked()
     {
         GameConstants.rewardCurrentState = GameConstants.AdRewardStates.PowerKickAdd;
-        if (GameObject.FindWithTag(Tags.UI) is not null) onPowerKickVideoConfirmed?.Invoke();
+        AdPlacements.Request(AdConstants.States.OnRewarded);
     }
 }

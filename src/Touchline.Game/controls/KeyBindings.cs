@@ -25,9 +25,6 @@ public static class KeyBindings
     private static readonly int s_slots = Enum.GetValues<BindingSlot>().Length;
     private static KeyCode[]? s_current;
     private static readonly string[] s_prefKeys = PrefKeys();
-    private static readonly Action s_reset = Forget;
-
-    static KeyBindings() => EngineRuntime.AddReset(s_reset);
 
     /// <summary>Bumped on every change (labels on screen compare it to know when to redraw).</summary>
     public static int version { get; private set; }

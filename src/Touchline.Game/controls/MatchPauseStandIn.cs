@@ -12,6 +12,8 @@ public sealed class MatchPauseStandIn : Behaviour
     public const int SortingOrder = 60;
     private static MatchPauseStandIn? s_open;
 
+    internal static void ResetStatics() => s_open = null;
+
     /// <summary>The overlay is showing.</summary>
     public static bool isOpen => s_open is not null && !s_open.destroyed;
 

@@ -19,10 +19,6 @@ public sealed class MenuMusicController : Behaviour
 
     private AudioSource? _source;
 
-    private static readonly Action s_reset = static () => mInstance = null;
-
-    static MenuMusicController() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
-
     /// <summary>The first controller registers itself, survives scene loads and shows the loading overlay; a copy destroys itself.</summary>
     protected override void Awake()
     {

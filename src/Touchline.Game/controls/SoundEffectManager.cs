@@ -43,12 +43,8 @@ public sealed partial class SoundEffectManager : Behaviour
     /// <summary>Playing volumes of the one-shot clips, where the sound table gives them.</summary>
     private readonly Dictionary<AudioClip, float> _shotVolumes = [];
 
-    private static readonly Action s_reset = static () => mInstance = null;
-
-    static SoundEffectManager() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
-
     /// <summary>
-    /// The first manager registers itself, is kept across scene loads and takes the sound switch's hooks; a later
+    /// The first manager registers itself (the sound switch reaches it there) and is kept across scene loads; a later
     /// copy destroys its own object. Either way the player's gym values are loaded.
     /// </summary>
     protected override void Awake()
@@ -57,7 +53,6 @@ public sealed partial class SoundEffectManager : Behaviour
         {
             mInstance = this;
             DontDestroyOnLoad(gameObject);
-            WireSoundSwitch();
         }
         else
         {
@@ -149,20 +144,4 @@ public sealed partial class SoundEffectManager : Behaviour
     public void stopFinalTimeSound() => finalTimeSound?.Stop();
 
     private static bool IsPlaying(AudioSource? s) => s is not null && s.isPlaying;
-
-    // ---------------------------------------------------------------- the sound switch's hooks
-
-    private static readonly Action s_playMenu = static () => mInstance?.playMenuBackgroundSound();
-    private static readonly Action s_stopMenu = static () => mInstance?.stopMenuBackgroundSound();
-    private static readonly Action s_playMatch = static () => mInstance?.playMatchBackgroundSound();
-    private static readonly Action s_stopMatch = static () => mInstance?.stopMatchBackgroundSound();
-
-    /// <summary>Lets the sound switch start and stop the background loops through the live manager.</summary>
-    private static void WireSoundSwitch()
-    {
-        ControllerScript.playMenuBackgroundSound = s_playMenu;
-        ControllerScript.stopMenuBackgroundSound = s_stopMenu;
-        ControllerScript.playMatchBackgroundSound = s_playMatch;
-        ControllerScript.stopMatchBackgroundSound = s_stopMatch;
-    }
 }

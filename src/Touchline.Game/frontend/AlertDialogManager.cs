@@ -11,27 +11,34 @@ namespace Touchline.Game.frontend;
 /// </summary>
 public sealed class AlertDialogManager : Behaviour
 {
-    public static string descriptionText = "";
-    public static bool enableCloseButton;
+    public static string descriptionText { get => D.descriptionText; set => D.descriptionText = value; }
+    public static bool enableCloseButton { get => D.enableCloseButton; set => D.enableCloseButton = value; }
 
     /// <summary>Raised when the user confirms.</summary>
-    public static event Action? AlertDialogConfirmButtonClicked;
+    public static event Action? AlertDialogConfirmButtonClicked
+    {
+        add => D.alertConfirmed += value;
+        remove => D.alertConfirmed -= value;
+    }
+
     /// <summary>Subscribers may register; the dialog never raises it.</summary>
-    public static event Action? AlertDialogCancelButtonClicked;
+    public static event Action? AlertDialogCancelButtonClicked
+    {
+        add => D.alertCancelled += value;
+        remove => D.alertCancelled -= value;
+    }
+
+    private static MenuData D => GameState.current.menus;
 
     public Text? descriptionLabel;
     public GameObject? closeButton;
     public GameObject? alertBoxBody;
 
-    private static readonly Action s_reset = Reset;
-
-    static AlertDialogManager() => EngineRuntime.AddReset(s_reset);
-
     /// <summary>Whether a confirm handler is subscribed (for checks).</summary>
-    public static bool hasConfirmSubscribers => AlertDialogConfirmButtonClicked is not null;
+    public static bool hasConfirmSubscribers => D.alertConfirmed is not null;
 
     /// <summary>Whether a cancel handler is subscribed (for checks).</summary>
-    public static bool hasCancelSubscribers => AlertDialogCancelButtonClicked is not null;
+    public static bool hasCancelSubscribers => D.alertCancelled is not null;
 
     /// <summary>Subscribes a confirm handler, sets the question and creates the dialog.</summary>
     public static GameObject? Ask(string question, bool closeButton, Action onConfirm)
@@ -69,7 +76,7 @@ public sealed class AlertDialogManager : Behaviour
     public void okButtonClicked()
     {
         Log.Info("ok button taped on alertbox");
-        Action? confirm = AlertDialogConfirmButtonClicked;
+        Action? confirm = D.alertConfirmed;
         ClearEvents();
         confirm?.Invoke();
         destory();
@@ -94,14 +101,7 @@ public sealed class AlertDialogManager : Behaviour
 
     private static void ClearEvents()
     {
-        AlertDialogConfirmButtonClicked = null;
-        AlertDialogCancelButtonClicked = null;
-    }
-
-    public static void Reset()
-    {
-        descriptionText = "";
-        enableCloseButton = false;
-        ClearEvents();
+        D.alertConfirmed = null;
+        D.alertCancelled = null;
     }
 }

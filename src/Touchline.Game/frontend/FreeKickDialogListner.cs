@@ -26,13 +26,12 @@ public sealed class FreeKickDialogListner : Behaviour, IUpdate
         s_kept is not null && !s_kept.destroyed && !s_kept.gameObject.destroyPending ? s_kept : null;
 
     private static FreeKickDialogListner? s_open, s_kept;
-    private static readonly Action s_reset = () => s_open = s_kept = null;
+
+    internal static void ResetStatics() => s_open = s_kept = null;
 
     /// <summary>Frame of the last showing of a kept dialog; its set-up runs on a later frame, as a new one's Start does.</summary>
     private int _shownFrame;
     private bool _setUpDue;
-
-    static FreeKickDialogListner() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
 
     /// <summary>
     /// Shows the referee's dialog: the one kept from an earlier foul of this match when there is one, else a new one

@@ -32,7 +32,7 @@ public sealed class HeaderBarListener : Behaviour
     public static int UnlockedAchievements() =>
         PreferenceStore.GetInt(PreferenceKeys.NumberOfUnlockedAchievements, PreferenceDefaults.NumberOfUnlockedAchievements);
 
-    public void MoreGamesButtonClicked() => AdPlacements.Request(AdPlacements.OnMoreGames);
+    public void MoreGamesButtonClicked() => AdPlacements.Request(AdConstants.States.OnMoreGames);
 
     /// <summary>The balance or the user's team changed: the coin label pops with the new balance, the flag follows the team.</summary>
     public void updateCoins()

@@ -13,24 +13,18 @@ public class MainMenuListener : Behaviour
     public GameObject? storeButton;
     public GameObject? leaderboardButton;
 
-    /// <summary>
-    /// Address of the game's page in the platform store, used by the rate button. Empty: this build has no store
-    /// page, so rating only records that the user has rated.
-    /// </summary>
-    public static string storePageAddress = "";
-
     /// <summary>Shown when the rate button has no store page to open.</summary>
     public const string ThanksText = "Thank you for playing Touchline!";
 
     protected override void Start()
     {
-        AdPlacements.ShowBanner(1);
+        AdPlacements.ShowBanner();
         GameConstants.loadMySelectedTeam();
         Time.timeScale = 1f;
         if (moreGamesButton is not null)
         {
             // the more-games offer comes from the ad layer: without it the button has nothing to open
-            moreGamesButton.SetActive(AdPlacements.Controller is not null);
+            moreGamesButton.SetActive(AdPlacements.present);
             Tween.ScaleFrom(moreGamesButton.transform, new Vector3(2f), 1f).SetEase(Ease.OutBounce).SetIgnoreTimeScale().SetLink(moreGamesButton);
         }
         leaderboardButton?.SetActive(false);
@@ -71,12 +65,14 @@ public class MainMenuListener : Behaviour
     /// <summary>The settings overlay opens over the main menu, which stays.</summary>
     public void SettingsButtonClicked() => MenuManager.Open(MenuPaths.SettingsMenu);
 
-    public void MoreGamesButtonClicked() => AdPlacements.Request(AdPlacements.OnMoreGames);
+    public void MoreGamesButtonClicked() => AdPlacements.Request(AdConstants.States.OnMoreGames);
 
     public void RateUsButtonClicked()
     {
         ControllerScript.userHasRatedApp();
-        if (storePageAddress.Length > 0) Application.OpenURL(storePageAddress);
+        // the store page comes with the rate prompt's service; without one, rating only records that the user has rated
+        string storePage = GameState.services.ratePrompt.storePageAddress;
+        if (storePage.Length > 0) Application.OpenURL(storePage);
         else ToastDialogManager.Show(ThanksText);
     }
 

@@ -14,9 +14,6 @@ public sealed class MenuBackHandler : Behaviour, ICancelHandler
     private static readonly List<MenuBackHandler> s_open = [];
     private static readonly Action s_dispatch = DispatchToNewest;
     private static bool s_subscribed;
-    private static readonly Action s_reset = Reset;
-
-    static MenuBackHandler() => EngineRuntime.AddReset(s_reset);
 
     /// <summary>What the back command does here (press the back or close button).</summary>
     public Action? back;
@@ -82,7 +79,7 @@ public sealed class MenuBackHandler : Behaviour, ICancelHandler
         h?.back?.Invoke();
     }
 
-    private static void Reset()
+    internal static void ResetStatics()
     {
         s_open.Clear();
         // the event itself is cleared by the UI's reset

@@ -1,4 +1,3 @@
-using Touchline.Engine.Hosting;
 using Touchline.Engine.Tweening;
 using Touchline.Engine.UI;
 
@@ -7,37 +6,33 @@ namespace Touchline.Game.frontend;
 /// <summary>
 /// The menu scene's manager and the front end's navigation state. <see cref="state"/> names the screen shown (or
 /// <see cref="MenuState.HUD_MENU"/> while a match runs) and <see cref="previousState"/> the one to go back to; both
-/// survive scene loads, so the menu scene reopens the right screen when it starts.
+/// survive scene loads (they live in <see cref="GameState"/>), so the menu scene reopens the right screen when it starts.
 /// </summary>
 public sealed class MenuManager : Behaviour
 {
-    public static MenuState state = MenuState.MAIN_MENU;
-    public static MenuState previousState = MenuState.MAIN_MENU;
+    public static MenuState state { get => GameState.current.menus.state; set => GameState.current.menus.state = value; }
+    public static MenuState previousState { get => GameState.current.menus.previousState; set => GameState.current.menus.previousState = value; }
 
     /// <summary>How far below its place an animated widget starts, in reference pixels.</summary>
     public const float AppearRise = 360f;
-
-    private static readonly Action s_reset = Reset;
-
-    static MenuManager() => EngineRuntime.AddReset(s_reset);
 
     /// <summary>Menu scene start: the user's team, the ad placement, the first screen, the menu music.</summary>
     protected override void Start()
     {
         GameConstants.loadMySelectedTeam();
-        if (AdPlacements.Controller is not null)
+        if (AdPlacements.present)
         {
-            string placement = AdPlacements.OnMainMenu;
+            AdConstants.States placement = AdConstants.States.OnMainMenu;
             if (GameConstants.isfirstTime)
             {
                 GameConstants.isfirstTime = false;
-                placement = AdPlacements.OnBecomeActive;
+                placement = AdConstants.States.OnBecomeActive;
             }
             AdPlacements.Request(placement);
         }
         string? first = FirstScreen(state, GameModeManager.mode);
         if (first is not null) Open(first);
-        if (ControllerScript.isSoundOn()) ControllerScript.playMenuBackgroundSound?.Invoke();
+        if (ControllerScript.isSoundOn()) SoundEffectManager.mInstance?.playMenuBackgroundSound();
     }
 
     /// <summary>The screen the menu scene opens for a state (and, for the versus state, the game mode).</summary>
@@ -89,11 +84,5 @@ public sealed class MenuManager : Behaviour
     {
         Open(MenuPaths.LoadingMenu);
         SceneManager.LoadSceneAsync(scene);
-    }
-
-    public static void Reset()
-    {
-        state = MenuState.MAIN_MENU;
-        previousState = MenuState.MAIN_MENU;
     }
 }

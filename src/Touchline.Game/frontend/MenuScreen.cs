@@ -7,9 +7,8 @@ namespace Touchline.Game.frontend;
 public sealed class MenuScreen : Behaviour
 {
     private static readonly List<MenuScreen> s_open = [];
-    private static readonly Action s_reset = () => s_open.Clear();
 
-    static MenuScreen() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
+    internal static void ResetStatics() => s_open.Clear();
 
     /// <summary>The newest full screen still open (not being destroyed), or null.</summary>
     public static MenuScreen? current

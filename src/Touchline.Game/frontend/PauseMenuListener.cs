@@ -22,9 +22,8 @@ public sealed class PauseMenuListener : Behaviour, IUpdate
     }
 
     private static PauseMenuListener? s_open;
-    private static readonly Action s_reset = () => s_open = null;
 
-    static PauseMenuListener() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
+    internal static void ResetStatics() => s_open = null;
 
     private bool _closed;
     private int _openedFrame;
@@ -51,7 +50,7 @@ public sealed class PauseMenuListener : Behaviour, IUpdate
 
     protected override void Start()
     {
-        ControllerScript.playMenuBackgroundSound?.Invoke();
+        SoundEffectManager.mInstance?.playMenuBackgroundSound();
         mobileJoystick = GameObject.FindWithTag(MenuTags.MobileJoystick);
         mobileJoystick?.SetActive(false);
         HUD = GameObject.FindWithTag(Tags.HUD);
@@ -64,12 +63,12 @@ public sealed class PauseMenuListener : Behaviour, IUpdate
     {
         if (_closed) return;
         _closed = true;
-        AdPlacements.HideBanner(1);
+        AdPlacements.HideBanner();
         Time.timeScale = 1f;
         mobileJoystick?.SetActive(true);
         HUD?.SetActive(true);
-        ControllerScript.stopMenuBackgroundSound?.Invoke();
-        ControllerScript.playMatchBackgroundSound?.Invoke();
+        SoundEffectManager.mInstance?.stopMenuBackgroundSound();
+        SoundEffectManager.mInstance?.playMatchBackgroundSound();
         Destroy(gameObject);
     }
 

@@ -21,7 +21,7 @@ public sealed class PlaceholderMenuListener : Behaviour
             SceneManager.LoadScene(MenuPaths.MainMenuScene);
             return;
         }
-        if (mainMenuPlacement) AdPlacements.Request(AdPlacements.OnMainMenu);
+        if (mainMenuPlacement) AdPlacements.Request(AdConstants.States.OnMainMenu);
         if (backState is { } s) MenuManager.state = s;
         if (backTo is not null) MenuManager.Open(backTo);
         Destroy(gameObject);

@@ -10,14 +10,11 @@ public sealed class ToastDialogManager : Behaviour
 {
     public const float ShowSeconds = 3f;
 
-    public static string message = "";
+    /// <summary>The message the toast shows.</summary>
+    public static string message { get => GameState.current.menus.message; set => GameState.current.menus.message = value; }
 
     public GameObject? background;
     public Text? messageLabel;
-
-    private static readonly Action s_reset = () => message = "";
-
-    static ToastDialogManager() => EngineRuntime.AddReset(s_reset);
 
     /// <summary>Sets the message and shows the toast.</summary>
     public static GameObject? Show(string text)

@@ -209,7 +209,7 @@ public sealed partial class CoreGame
         if (!rateDialog && score_local == 1 && !userHasRated)
         {
             rateDialog = true;
-            promptRateMenu?.Invoke();
+            GameState.services.ratePrompt.PromptRateMenu();
         }
     }
 

@@ -4,13 +4,6 @@ namespace Touchline.Game.match;
 
 public sealed partial class CoreGame
 {
-    /// <summary>Wired by the achievements: how many are unlocked.</summary>
-    public static Func<int>? achievementsUnlocked;
-    /// <summary>Wired by the achievements: the player level rises by one.</summary>
-    public static Action? raisePlayerLevel;
-    /// <summary>Wired by the ad layer: offers the rating prompt.</summary>
-    public static Action? promptRateMenu;
-
     /// <summary>Minute 45: whistle, footballers walk off, the half-time summary follows two seconds later.</summary>
     private void StartHalfTime()
     {
@@ -79,13 +72,14 @@ public sealed partial class CoreGame
             GameConstants.winner = GameConstants.Winner.PLAYER;
             ControllerScript.recordAMatchComplete();
             ControllerScript.recordAMatchWon();
-            if (achievementsUnlocked is not null && achievementsUnlocked() >= 10)
+            IAchievements achievements = GameState.services.achievements;
+            if (achievements.getTotalNumberOfAchievementsUnlocked() > 9)
             {
                 GameConstants.matchesNeedToUpgradeLevel--;
                 if (GameConstants.matchesNeedToUpgradeLevel == 0)
                 {
                     GameConstants.matchesNeedToUpgradeLevel = 5;
-                    raisePlayerLevel?.Invoke();
+                    achievements.SavePlayerLevel(achievements.getPlayerLevel() + 1);
                 }
             }
         }

@@ -51,7 +51,7 @@ public sealed partial class CoreGame : Behaviour, IFixedUpdate
     private static CoreGame? s_inGame;
 
     /// <summary>Whole match minutes elapsed (0 to 90); written by the clock.</summary>
-    public static int gameTime;
+    public static int gameTime { get => GameState.current.match.gameTime; set => GameState.current.match.gameTime = value; }
 
     // ---- match state ----
 

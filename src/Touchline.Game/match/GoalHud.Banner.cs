@@ -12,9 +12,6 @@ public sealed partial class GoalHud : Behaviour, IUpdate
     /// <summary>Dial fill per second.</summary>
     public const float DialRate = 1.5f;
 
-    /// <summary>Hooks to the ad layer's banner (placement 1), wired when it is created.</summary>
-    public static Action<int>? showBannerAd, hideBannerAd;
-
     public Text? countryNameLabel;
     public Text? totalGoalsLabel;
     public Image? countryFlag;
@@ -36,7 +33,7 @@ public sealed partial class GoalHud : Behaviour, IUpdate
         if (countryFlag is not null) countryFlag.sprite = Resources.Load<Touchline.Engine.Rendering.Sprite>(FlagPath(flag));
         ballDial = true;
         Invoke(nameof(goalEffect), _goalEffect, 0.02f);
-        if (GameObject.FindWithTag(Tags.UI) is not null) showBannerAd?.Invoke(1);
+        AdPlacements.ShowBanner();
     }
 
     /// <summary>Confetti, and the celebration animation except for the user's first goal of the match.</summary>
@@ -61,7 +58,7 @@ public sealed partial class GoalHud : Behaviour, IUpdate
         ballDial = false;
         if (ball is not null) ball.fillAmount = 0f;
         CancelInvoke(nameof(goalEffect));
-        if (GameObject.FindWithTag(Tags.UI) is not null) hideBannerAd?.Invoke(1);
+        AdPlacements.HideBanner();
         confetti?.SetActive(false);
     }
 }

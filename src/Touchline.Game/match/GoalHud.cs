@@ -4,16 +4,15 @@ namespace Touchline.Game.match;
 public sealed partial class GoalHud : Behaviour
 {
     /// <summary>The scorer's new score, as text.</summary>
-    public static string totalGoals = "";
+    public static string totalGoals { get => GameState.current.match.totalGoals; set => GameState.current.match.totalGoals = value; }
     /// <summary>The scoring team's name, used for its flag.</summary>
-    public static string flag = "";
+    public static string flag { get => GameState.current.match.flag; set => GameState.current.match.flag = value; }
     /// <summary>The scoring team's name.</summary>
-    public static string teamName = "";
+    public static string teamName { get => GameState.current.match.teamName; set => GameState.current.match.teamName = value; }
 
     private static readonly Dictionary<string, string> s_flagPaths = new(StringComparer.Ordinal);
-    private static readonly Action s_reset = s_flagPaths.Clear;
 
-    static GoalHud() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
+    internal static void ResetStatics() => s_flagPaths.Clear();
 
     /// <summary>
     /// The resource path of a team's flag, made once per team: the HUD asks for both teams' at kick-off, so the banner

@@ -25,7 +25,7 @@ public sealed partial class GoalKeeper : Behaviour, IFixedUpdate, ICollisionEnte
     /// <summary>Time in a dive state without the dive clip having started.</summary>
     public float timeInJumpState;
     /// <summary>A hand throw is under way; the receiving footballer clears it.</summary>
-    public static bool keeperThrow;
+    public static bool keeperThrow { get => GameState.current.match.keeperThrow; set => GameState.current.match.keeperThrow = value; }
     public float accelerationValue = 3f;
     public Animator? animator;
     public GoalKeeper_State state = GoalKeeper_State.RESTING;

@@ -10,17 +10,13 @@ public sealed class CoinsAlertMenuListener : Behaviour
 {
     public const string MoreNeededSuffix = " More Needed";
 
-    public static string itemName = "";
-    public static int itemCost;
+    public static string itemName { get => GameState.current.menus.itemName; set => GameState.current.menus.itemName = value; }
+    public static int itemCost { get => GameState.current.menus.itemCost; set => GameState.current.menus.itemCost = value; }
 
     public Text? itemNameLabel;
     public Text? itemCostLabel;
     public Text? descriptionLabel;
     public GameObject? alertBoxBody;
-
-    private static readonly Action s_reset = () => { itemName = ""; itemCost = 0; };
-
-    static CoinsAlertMenuListener() => EngineRuntime.AddReset(s_reset);
 
     /// <summary>Names the item and its price, then opens the dialog.</summary>
     public static GameObject? Open(string name, int cost)

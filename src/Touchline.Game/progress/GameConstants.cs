@@ -1,11 +1,10 @@
-using Touchline.Engine.Hosting;
-
 namespace Touchline.Game.progress;
 
 /// <summary>
 /// The game's tuning and economy constants, the state of the knockout and tournament in progress, and the accessors
-/// of the saved profile. Every field is static: it takes its initial value when the class is first used and keeps it
-/// across scene loads; only what the accessors store survives the process.
+/// of the saved profile. The values live in <see cref="GameState"/> (<see cref="ProgressData"/>, where their start-up
+/// values are written): they keep across scene loads and go back to those values when the game state is reset; only
+/// what the accessors store survives the process.
 /// </summary>
 public static partial class GameConstants
 {
@@ -33,126 +32,60 @@ public static partial class GameConstants
 
     // ---- match ----
 
-    /// <summary>Outfield footballers of the user's team in a match.</summary>
-    public static int availablePlayersInLineUp = 4;
-    /// <summary>Outfield footballers of the opponent.</summary>
-    public static int availableOpponentsInLineUp = 4;
-    /// <summary>A corner kick has been struck and a header may follow.</summary>
-    public static bool headerPlayerCheck;
-    /// <summary>The set piece in progress is a free kick, taken through the corner sequence.</summary>
-    public static bool FreeKickInfo;
-    /// <summary>Half time has been called and its animation is pending.</summary>
-    public static bool isHalfTimeAnimationRunning;
-    /// <summary>Default of the stored power-kick stock.</summary>
-    public static int powerKick = 5;
+    public static int availablePlayersInLineUp { get => P.availablePlayersInLineUp; set => P.availablePlayersInLineUp = value; }
+    public static int availableOpponentsInLineUp { get => P.availableOpponentsInLineUp; set => P.availableOpponentsInLineUp = value; }
+    public static bool headerPlayerCheck { get => P.headerPlayerCheck; set => P.headerPlayerCheck = value; }
+    public static bool FreeKickInfo { get => P.FreeKickInfo; set => P.FreeKickInfo = value; }
+    public static bool isHalfTimeAnimationRunning { get => P.isHalfTimeAnimationRunning; set => P.isHalfTimeAnimationRunning = value; }
+    public static int powerKick { get => P.powerKick; set => P.powerKick = value; }
 
     // ---- footballer attributes ----
 
-    public static float PLAYER_ATTACK_VALUE;
-    public static float PLAYER_DEFENCE_VALUE = 10f;
-    public static float PLAYER_SPEED_VALUE = 70f;
-    public static float PLAYER_KICK_VALUE = 2f;
-    /// <summary>Overall rating; recomputed when the attribute values load.</summary>
-    public static float PLAYER_PERFORMANCE_VALUE = 70f;
-    public static float ENEMY_ATTACK_VALUE = 60f;
-    public static float ENEMY_DEFENCE_VALUE = 60f;
-    public static float ENEMY_SPEED_VALUE = 20f;
+    public static float PLAYER_ATTACK_VALUE { get => P.PLAYER_ATTACK_VALUE; set => P.PLAYER_ATTACK_VALUE = value; }
+    public static float PLAYER_DEFENCE_VALUE { get => P.PLAYER_DEFENCE_VALUE; set => P.PLAYER_DEFENCE_VALUE = value; }
+    public static float PLAYER_SPEED_VALUE { get => P.PLAYER_SPEED_VALUE; set => P.PLAYER_SPEED_VALUE = value; }
+    public static float PLAYER_KICK_VALUE { get => P.PLAYER_KICK_VALUE; set => P.PLAYER_KICK_VALUE = value; }
+    public static float PLAYER_PERFORMANCE_VALUE { get => P.PLAYER_PERFORMANCE_VALUE; set => P.PLAYER_PERFORMANCE_VALUE = value; }
+    public static float ENEMY_ATTACK_VALUE { get => P.ENEMY_ATTACK_VALUE; set => P.ENEMY_ATTACK_VALUE = value; }
+    public static float ENEMY_DEFENCE_VALUE { get => P.ENEMY_DEFENCE_VALUE; set => P.ENEMY_DEFENCE_VALUE = value; }
+    public static float ENEMY_SPEED_VALUE { get => P.ENEMY_SPEED_VALUE; set => P.ENEMY_SPEED_VALUE = value; }
 
     // ---- results, rewards, menus ----
 
-    public static Winner winner = Winner.PLAYER;
-    public static AdRewardStates rewardCurrentState = AdRewardStates.Pause;
-    /// <summary>The main menu has not yet been shown in this process.</summary>
-    public static bool isfirstTime = true;
-    /// <summary>Wins still needed for the next player level once all achievements are unlocked; kept in memory only.</summary>
-    public static int matchesNeedToUpgradeLevel = 5;
+    public static Winner winner { get => P.winner; set => P.winner = value; }
+    public static AdRewardStates rewardCurrentState { get => P.rewardCurrentState; set => P.rewardCurrentState = value; }
+    public static bool isfirstTime { get => P.isfirstTime; set => P.isfirstTime = value; }
+    public static int matchesNeedToUpgradeLevel { get => P.matchesNeedToUpgradeLevel; set => P.matchesNeedToUpgradeLevel = value; }
 
     // ---- economy ----
 
-    public static int coinsToUnlockTournament = 200;
-    public static int coinsToUnlockKnockOut = 150;
-    public static int coinsToUnlockStadium2 = 250;
-    public static int coinsToUnlockStadium3 = 200;
-    public static int CoinsEarnQuickMatchWin = 50;
-    public static int coinsEarnKnockoutWin = 50;
-    public static int coinsEarnKnockoutLose = 20;
-    public static int coinsEarntournamentMatchWin = 50;
-    public static int coinsEarntournamentMatchLose = 20;
-    /// <summary>The amount quoted by the tournament restart dialog.</summary>
-    public static int coinsToRestartKnockoutMatch = 99;
-    public static int tournamentMatchWinPoints = 2;
-    public static int tournamentMatchDrawPoints = 1;
-    public static int tournamentMatchLosePoints;
+    public static int coinsToUnlockTournament { get => P.coinsToUnlockTournament; set => P.coinsToUnlockTournament = value; }
+    public static int coinsToUnlockKnockOut { get => P.coinsToUnlockKnockOut; set => P.coinsToUnlockKnockOut = value; }
+    public static int coinsToUnlockStadium2 { get => P.coinsToUnlockStadium2; set => P.coinsToUnlockStadium2 = value; }
+    public static int coinsToUnlockStadium3 { get => P.coinsToUnlockStadium3; set => P.coinsToUnlockStadium3 = value; }
+    public static int CoinsEarnQuickMatchWin { get => P.CoinsEarnQuickMatchWin; set => P.CoinsEarnQuickMatchWin = value; }
+    public static int coinsEarnKnockoutWin { get => P.coinsEarnKnockoutWin; set => P.coinsEarnKnockoutWin = value; }
+    public static int coinsEarnKnockoutLose { get => P.coinsEarnKnockoutLose; set => P.coinsEarnKnockoutLose = value; }
+    public static int coinsEarntournamentMatchWin { get => P.coinsEarntournamentMatchWin; set => P.coinsEarntournamentMatchWin = value; }
+    public static int coinsEarntournamentMatchLose { get => P.coinsEarntournamentMatchLose; set => P.coinsEarntournamentMatchLose = value; }
+    public static int coinsToRestartKnockoutMatch { get => P.coinsToRestartKnockoutMatch; set => P.coinsToRestartKnockoutMatch = value; }
+    public static int tournamentMatchWinPoints { get => P.tournamentMatchWinPoints; set => P.tournamentMatchWinPoints = value; }
+    public static int tournamentMatchDrawPoints { get => P.tournamentMatchDrawPoints; set => P.tournamentMatchDrawPoints = value; }
+    public static int tournamentMatchLosePoints { get => P.tournamentMatchLosePoints; set => P.tournamentMatchLosePoints = value; }
 
     // ---- the user's team and the competitions ----
 
-    /// <summary>Three-letter code of the user's team.</summary>
-    public static string mySelectedTeam = "";
-    /// <summary>1 while a knockout is saved.</summary>
-    public static int knockoutSave;
-    /// <summary>Current knockout round, 0 to 2.</summary>
-    public static int knockoutMatchNumber;
-    /// <summary>Rounds of a knockout.</summary>
-    public static int knockoutTotalMatches = 3;
-    /// <summary>The knockout opponents, round by round. Cleared and refilled, never replaced.</summary>
-    public static readonly List<string> knockoutPlayingTeams = [];
-    /// <summary>1 while a tournament is saved.</summary>
-    public static int tournamentSave;
-    /// <summary>Index of the user's next tournament match, 0 to 8.</summary>
-    public static int tournamentMatchNumber;
+    public static string mySelectedTeam { get => P.mySelectedTeam; set => P.mySelectedTeam = value; }
+    public static int knockoutSave { get => P.knockoutSave; set => P.knockoutSave = value; }
+    public static int knockoutMatchNumber { get => P.knockoutMatchNumber; set => P.knockoutMatchNumber = value; }
+    public static int knockoutTotalMatches { get => P.knockoutTotalMatches; set => P.knockoutTotalMatches = value; }
+    public static List<string> knockoutPlayingTeams => P.knockoutPlayingTeams;
+    public static int tournamentSave { get => P.tournamentSave; set => P.tournamentSave = value; }
+    public static int tournamentMatchNumber { get => P.tournamentMatchNumber; set => P.tournamentMatchNumber = value; }
     /// <summary>Matches of the user in a tournament.</summary>
     public const int tournamentTotalMatches = 9;
-    /// <summary>Code of the user's current tournament opponent.</summary>
-    public static string? tournamentOppenentTeam;
-    /// <summary>The tournament table. Cleared and refilled; loading the tournament file replaces it.</summary>
-    public static List<tournamentTeam> tournamentPlayingTeams = [];
+    public static string? tournamentOppenentTeam { get => P.tournamentOppenentTeam; set => P.tournamentOppenentTeam = value; }
+    public static List<tournamentTeam> tournamentPlayingTeams { get => P.tournamentPlayingTeams; set => P.tournamentPlayingTeams = value; }
 
-    private static readonly Action s_reset = Reset;
-
-    static GameConstants() => EngineRuntime.AddReset(s_reset);
-
-    /// <summary>Every field back to its initial value (process start-up and tests). The store is not touched.</summary>
-    public static void Reset()
-    {
-        availablePlayersInLineUp = 4;
-        availableOpponentsInLineUp = 4;
-        headerPlayerCheck = false;
-        FreeKickInfo = false;
-        isHalfTimeAnimationRunning = false;
-        powerKick = 5;
-        PLAYER_ATTACK_VALUE = 0f;
-        PLAYER_DEFENCE_VALUE = 10f;
-        PLAYER_SPEED_VALUE = 70f;
-        PLAYER_KICK_VALUE = 2f;
-        PLAYER_PERFORMANCE_VALUE = 70f;
-        ENEMY_ATTACK_VALUE = 60f;
-        ENEMY_DEFENCE_VALUE = 60f;
-        ENEMY_SPEED_VALUE = 20f;
-        winner = Winner.PLAYER;
-        rewardCurrentState = AdRewardStates.Pause;
-        isfirstTime = true;
-        matchesNeedToUpgradeLevel = 5;
-        coinsToUnlockTournament = 200;
-        coinsToUnlockKnockOut = 150;
-        coinsToUnlockStadium2 = 250;
-        coinsToUnlockStadium3 = 200;
-        CoinsEarnQuickMatchWin = 50;
-        coinsEarnKnockoutWin = 50;
-        coinsEarnKnockoutLose = 20;
-        coinsEarntournamentMatchWin = 50;
-        coinsEarntournamentMatchLose = 20;
-        coinsToRestartKnockoutMatch = 99;
-        tournamentMatchWinPoints = 2;
-        tournamentMatchDrawPoints = 1;
-        tournamentMatchLosePoints = 0;
-        mySelectedTeam = "";
-        knockoutSave = 0;
-        knockoutMatchNumber = 0;
-        knockoutTotalMatches = 3;
-        knockoutPlayingTeams.Clear();
-        tournamentSave = 0;
-        tournamentMatchNumber = 0;
-        tournamentOppenentTeam = null;
-        tournamentPlayingTeams = [];
-    }
+    private static ProgressData P => GameState.current.progress;
 }

@@ -14,8 +14,6 @@ public enum GameMode
 /// <summary>Holds the chosen game mode across scenes.</summary>
 public static class GameModeManager
 {
-    public static GameMode mode = GameMode.NONE;
-
-    /// <summary>Back to no mode (process start-up and tests).</summary>
-    public static void Reset() => mode = GameMode.NONE;
+    /// <summary>The mode of the match being set up or played (<see cref="GameMode.NONE"/> at start-up).</summary>
+    public static GameMode mode { get => GameState.current.menus.mode; set => GameState.current.menus.mode = value; }
 }

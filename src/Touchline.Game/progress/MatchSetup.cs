@@ -70,10 +70,10 @@ public static class MatchSetup
         return code;
     }
 
-    /// <summary>Awards an achievement once (through the achievements' hook): the announcement and the unlock.</summary>
+    /// <summary>Awards an achievement once (through the achievements service): the announcement and the unlock.</summary>
     public static void AwardAchievement(string achievement)
     {
         if (GameConstants.IsSet(achievement, PreferenceDefaults.achievement)) return;
-        ControllerScript.onAchievementEarned?.Invoke(achievement);
+        GameState.services.achievements.AnnounceAndUnlock(achievement);
     }
 }

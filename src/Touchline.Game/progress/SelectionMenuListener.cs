@@ -29,7 +29,7 @@ public sealed class SelectionMenuListener : MainMenuListener
     {
         if (GameConstants.isTournamentUnlock() && tournamentLock is not null) Destroy(tournamentLock);
         if (GameConstants.isKnockoutUnlocked() && knockoutLock is not null) Destroy(knockoutLock);
-        watchAdButton?.SetActive(AdPlacements.Controller is not null);
+        watchAdButton?.SetActive(AdPlacements.present);
     }
 
     public void OpenQucikGame()
@@ -115,12 +115,12 @@ public sealed class SelectionMenuListener : MainMenuListener
     public void watchAd()
     {
         GameConstants.rewardCurrentState = GameConstants.AdRewardStates.Pause;
-        AdPlacements.Request(AdPlacements.OnRewarded);
+        AdPlacements.Request(AdConstants.States.OnRewarded);
     }
 
     public void BackButtonClicked()
     {
-        AdPlacements.Request(AdPlacements.OnMainMenu);
+        AdPlacements.Request(AdConstants.States.OnMainMenu);
         MenuManager.previousState = MenuState.SELECTION_MENU;
         MenuManager.state = MenuState.MAIN_MENU;
         MenuManager.Replace(gameObject, MenuPaths.MainMenu);

@@ -28,7 +28,7 @@ public sealed class StadiumSelectionMenu : Behaviour
         if (name is not null && stadiumNameLabel is not null) stadiumNameLabel.text = name;
         if (ControllerScript.isStadiumUnlock(PreferenceKeys.stadium2) && lockStadium_2 is not null) Destroy(lockStadium_2);
         if (ControllerScript.isStadiumUnlock(PreferenceKeys.stadium3) && lockStadium_3 is not null) Destroy(lockStadium_3);
-        watchAdButton?.SetActive(AdPlacements.Controller is not null);
+        watchAdButton?.SetActive(AdPlacements.present);
     }
 
     public void stadiumOneButtonClicked() => Choose(1);
@@ -105,7 +105,7 @@ public sealed class StadiumSelectionMenu : Behaviour
 
     private void BackToMainMenu()
     {
-        AdPlacements.Request(AdPlacements.OnMainMenu);
+        AdPlacements.Request(AdConstants.States.OnMainMenu);
         MenuManager.state = MenuState.MAIN_MENU;
         MenuManager.Replace(gameObject, MenuPaths.MainMenu);
     }
@@ -113,7 +113,7 @@ public sealed class StadiumSelectionMenu : Behaviour
     public void watchAd()
     {
         GameConstants.rewardCurrentState = GameConstants.AdRewardStates.Pause;
-        AdPlacements.Request(AdPlacements.OnRewarded);
+        AdPlacements.Request(AdConstants.States.OnRewarded);
     }
 
     private void ShowName(int stadium)

@@ -17,7 +17,7 @@ public sealed class StoreMenuListener : Behaviour
     protected override void Start()
     {
         if (coinsCounter is not null) coinsCounter.text = UIStrings.Number(GameConstants.getCoins());
-        bool videos = AdPlacements.Controller is not null;
+        bool videos = AdPlacements.present;
         watchAdButton?.SetActive(videos);
         noVideosNote?.SetActive(!videos);
     }
@@ -25,7 +25,7 @@ public sealed class StoreMenuListener : Behaviour
     public void watchad()
     {
         GameConstants.rewardCurrentState = GameConstants.AdRewardStates.Pause;
-        AdPlacements.Request(AdPlacements.OnRewarded);
+        AdPlacements.Request(AdConstants.States.OnRewarded);
     }
 
     public void updateCoins()
@@ -45,7 +45,7 @@ public sealed class StoreMenuListener : Behaviour
         switch (back)
         {
             case MenuState.MAIN_MENU:
-                AdPlacements.Request(AdPlacements.OnMainMenu);
+                AdPlacements.Request(AdConstants.States.OnMainMenu);
                 path = MenuPaths.MainMenu;
                 break;
             case MenuState.KNOCKOUT_MENU:

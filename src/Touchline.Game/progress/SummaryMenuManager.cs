@@ -33,9 +33,8 @@ public sealed class SummaryMenuManager : Behaviour
     }
 
     private static SummaryMenuManager? s_open;
-    private static readonly Action s_reset = () => s_open = null;
 
-    static SummaryMenuManager() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
+    internal static void ResetStatics() => s_open = null;
 
     private bool _continued;
 
@@ -69,7 +68,7 @@ public sealed class SummaryMenuManager : Behaviour
 
         isHalfTime = CoreGame.gameTime < FullTimeFromMinute;
         Set(title, isHalfTime ? HalfTimeTitle : FullTimeTitle);
-        AdPlacements.Request(isHalfTime ? AdPlacements.OnHalfSummaryMenu : AdPlacements.OnGameOver);
+        AdPlacements.Request(isHalfTime ? AdConstants.States.OnHalfSummaryMenu : AdConstants.States.OnGameOver);
     }
 
     private static void Set(Text? label, string text)
@@ -82,9 +81,9 @@ public sealed class SummaryMenuManager : Behaviour
     {
         content?.SetActive(true);
         if (ShouldPromptRate(ControllerScript.totalNumberOfMatchesPlayed(), isHalfTime, ControllerScript.hasUserRatedApp())
-            && AdPlacements.Controller is not null)
+            && AdPlacements.present)
         {
-            CoreGame.promptRateMenu?.Invoke();
+            GameState.services.ratePrompt.PromptRateMenu();
         }
     }
 

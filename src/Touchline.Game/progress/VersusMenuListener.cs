@@ -98,7 +98,7 @@ public sealed class VersusMenuListener : Behaviour
     {
         if (_starting) return;
         _starting = true;
-        AdPlacements.Request(AdPlacements.OnPlaying);
+        AdPlacements.Request(AdConstants.States.OnPlaying);
         MenuManager.state = MenuState.HUD_MENU;
         ControllerScript.LoadGamePlayScene();
     }

@@ -2,21 +2,18 @@ using Touchline.Engine.Core;
 using Touchline.Engine.Storage;
 using Touchline.Game.controls;
 using Touchline.Game.progress;
+using Touchline.Game.Tests.Support;
 
 namespace Touchline.Game.Tests.Progress;
 
 public sealed class ControllerScriptTests : ProgressTest
 {
-    private readonly List<string> _calls = [];
+    private readonly RecordingAchievements _achievements;
 
-    public ControllerScriptTests()
-    {
-        ControllerScript.onAchievementEarned = name => _calls.Add("achievement " + name);
-        ControllerScript.playMenuBackgroundSound = () => _calls.Add("play menu");
-        ControllerScript.stopMenuBackgroundSound = () => _calls.Add("stop menu");
-        ControllerScript.playMatchBackgroundSound = () => _calls.Add("play match");
-        ControllerScript.stopMatchBackgroundSound = () => _calls.Add("stop match");
-    }
+    // installed after the base's reset (a field initialiser would run before it)
+    public ControllerScriptTests() => _achievements = new RecordingAchievements();
+
+    private List<string> _calls => _achievements.announced;
 
     [Fact]
     public void The_tenth_win_earns_its_achievement_once()
@@ -26,7 +23,7 @@ public sealed class ControllerScriptTests : ProgressTest
         _calls.Clear();
 
         ControllerScript.recordAMatchWon();
-        Assert.Equal(["achievement WIN10MATCHES"], _calls);
+        Assert.Equal(["WIN10MATCHES"], _calls);
         Assert.Equal(10, ControllerScript.totalNumberOfMatchesWon());
 
         _calls.Clear();
@@ -53,39 +50,48 @@ public sealed class ControllerScriptTests : ProgressTest
         for (int i = 0; i < 4; i++) ControllerScript.recordAMatchWon();
         Assert.Empty(_calls);
         ControllerScript.recordAMatchWon();
-        Assert.Equal(["achievement WIN5CONTINOUSMATHCES"], _calls);
+        Assert.Equal(["WIN5CONTINOUSMATHCES"], _calls);
         Restart();
         Assert.Equal(5, ControllerScript.totalNumberOfContinounsMatchesWon());
         Assert.Equal(5, ControllerScript.totalNumberOfMatchesWon());
     }
 
     [Fact]
-    public void Without_wiring_a_win_is_still_recorded()
+    public void Without_the_achievements_a_win_is_still_recorded()
     {
-        ControllerScript.Reset();
+        GameState.Reset();
+        Assert.IsType<NullAchievements>(GameState.services.achievements);
         PreferenceStore.SetInt(PreferenceKeys.MatchedWon, 9);
         ControllerScript.recordAMatchWon();
         Assert.Equal(10, ControllerScript.totalNumberOfMatchesWon());
     }
 
     [Theory]
-    [InlineData("MainMenuScene", 1, new[] { "play menu" })]
-    [InlineData("Football_Match", 1, new[] { "play match" })]
-    [InlineData("MainMenuScene", 0, new[] { "stop menu", "stop menu" })]
-    [InlineData("Football_Match", 0, new[] { "stop menu", "stop match" })]
-    [InlineData("Football_Match", 2, new[] { "stop menu", "stop match" })]
-    public void The_sound_switch_stores_its_state_and_drives_the_scene_s_sound(string scene, int value, string[] calls)
+    // on: the scene's own loop starts (from silence); off: the menu music and the scene's loop stop (both were playing)
+    [InlineData("MainMenuScene", 1, true, false)]
+    [InlineData("Football_Match", 1, false, true)]
+    [InlineData("MainMenuScene", 0, false, true)]
+    [InlineData("Football_Match", 0, false, false)]
+    [InlineData("Football_Match", 2, false, false)]
+    public void The_sound_switch_stores_its_state_and_drives_the_scene_s_sound(string scene, int value, bool menuAfter, bool matchAfter)
     {
         SceneManager.Register(scene, _ => { });
         SceneManager.LoadNow(scene);
+        SoundEffectManager sound = SoundEffectManager.Create();
+        if (value != 1)
+        {
+            sound.menuSound!.Play();
+            sound.matchBgSound!.Play();
+        }
         ControllerScript.toggleSoundOnOff(value);
-        Assert.Equal(calls, _calls);
+        Assert.Equal(menuAfter, sound.menuSound!.isPlaying);
+        Assert.Equal(matchAfter, sound.matchBgSound!.isPlaying);
         Restart();
         Assert.Equal(value == 1 ? 1 : 0, PreferenceStore.GetInt(PreferenceKeys.soundEnabled, -1));
     }
 
     [Fact]
-    public void Reset_clears_the_match_data_and_the_hooks()
+    public void Reset_clears_the_match_data_and_the_services()
     {
         ControllerScript.team2 = "GER";
         ControllerScript.team1Name = "BRA";
@@ -96,7 +102,6 @@ public sealed class ControllerScriptTests : ProgressTest
         Assert.Null(ControllerScript.team1Name);
         Assert.Null(ControllerScript.team2Name);
         Assert.False(ControllerScript.sprintEnabled);
-        Assert.Null(ControllerScript.onAchievementEarned);
-        Assert.Null(ControllerScript.playMenuBackgroundSound);
+        Assert.IsType<NullAchievements>(GameState.services.achievements);
     }
 }

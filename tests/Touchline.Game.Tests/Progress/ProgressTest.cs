@@ -12,8 +12,6 @@ public abstract class ProgressTest : IDisposable
     protected ProgressTest()
     {
         EngineRuntime.ResetAll();
-        GameConstants.Reset();
-        ControllerScript.Reset();
         folder = Path.Combine(Path.GetTempPath(), "touchline-progress-" + Path.GetRandomFileName());
         Assert.True(DataFolder.Use(folder));
     }
@@ -26,8 +24,7 @@ public abstract class ProgressTest : IDisposable
     protected static void Restart()
     {
         PreferenceStore.Reset();
-        GameConstants.Reset();
-        ControllerScript.Reset();
+        GameState.Reset();
         Log.Reset();
     }
 

@@ -12,7 +12,6 @@ public abstract class MatchTest : IDisposable
     protected MatchTest()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
         host = new HeadlessHost();
         FootballMatchScene.Register();
     }
@@ -45,7 +44,6 @@ public abstract class MatchTest : IDisposable
     public virtual void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
         GC.SuppressFinalize(this);
     }
 }

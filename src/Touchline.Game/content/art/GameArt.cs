@@ -11,12 +11,12 @@ namespace Touchline.Game.content.art;
 public static class GameArt
 {
     private static bool s_registered;
-    private static readonly Action s_reset = () => s_registered = false;
+
+    internal static void ResetStatics() => s_registered = false;
 
     /// <summary>Registers the art once per runtime (again after <see cref="EngineRuntime.ResetAll"/>).</summary>
     public static void RegisterAll()
     {
-        EngineRuntime.AddReset(s_reset);
         if (s_registered) return;
         s_registered = true;
 

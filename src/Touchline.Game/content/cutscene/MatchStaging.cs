@@ -25,10 +25,6 @@ public static class MatchStaging
     public const string RefereeTargetName = "RefereeTarget";
     public const float RefereeTargetRadius = 1.6f;
 
-    private static readonly Action s_reset = static () => enabled = false;
-
-    static MatchStaging() => EngineRuntime.AddReset(s_reset);
-
     /// <summary>Called by the match scene's builder once the controller exists.</summary>
     public static void Dress(CoreGame core, Ball ball, GameObject? referee)
     {

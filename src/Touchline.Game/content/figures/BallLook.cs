@@ -13,11 +13,11 @@ public static class BallLook
     private static Mesh? s_mesh;
     private static Material? s_material;
 
-    static BallLook() => EngineRuntime.AddReset(() =>
+    internal static void ResetStatics()
     {
         s_mesh = null;
         s_material = null;
-    });
+    }
 
     /// <summary>The ball's mesh for a ball of radius 1 (shared).</summary>
     public static Mesh mesh => s_mesh ??= Build();

@@ -15,9 +15,7 @@ public static class FigureKits
     private static readonly Dictionary<string, Texture2D> s_kits = new(StringComparer.Ordinal);
     private static readonly Dictionary<Texture2D, Material> s_materials = new(ReferenceEqualityComparer.Instance);
 
-    static FigureKits() => EngineRuntime.AddReset(Reset);
-
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_kits.Clear();
         s_materials.Clear();
@@ -90,7 +88,6 @@ public static class FigureKits
         s_materials[kit] = m;
         return m;
     }
-
 
     private static float Luma(Color c) => 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
 }

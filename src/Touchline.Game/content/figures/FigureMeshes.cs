@@ -15,10 +15,10 @@ internal static partial class FigureMeshes
 
     private static readonly Dictionary<Key, Mesh> s_cache = [];
 
+    internal static void ResetStatics() => s_cache.Clear();
+
     /// <summary>Body pieces showing fewer pixels across than this are drawn in low detail (the head keeps the renderer's smaller size).</summary>
     public const float BodyLowDetailPixels = 32f;
-
-    static FigureMeshes() => EngineRuntime.AddReset(s_cache.Clear);
 
     /// <summary>The mesh of <paramref name="part"/> for a figure of <paramref name="look"/>.</summary>
     public static Mesh Get(FigurePart part, FigureLook look, FigureDetail detail)

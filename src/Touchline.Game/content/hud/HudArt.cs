@@ -25,7 +25,7 @@ public static class HudArt
     public static Sprite pause { get { Build(); return s_pause!; } }
 
     /// <summary>Forgets the pictures (runtime reset; they are drawn again on next use).</summary>
-    public static void Reset() => s_ball = s_camera = s_arrows = s_pause = null;
+    internal static void ResetStatics() => s_ball = s_camera = s_arrows = s_pause = null;
 
     private static void Build()
     {

@@ -16,6 +16,9 @@ public static class MenuIcons
     private static Dictionary<string, Sprite>? s_sprites;
     private static Dictionary<string, Sprite>? s_large;
 
+    /// <summary>Forgets the icons (runtime reset; they are painted again on next use).</summary>
+    internal static void ResetStatics() => s_sprites = s_large = null;
+
     /// <summary>The icons that have a large copy.</summary>
     private static readonly string[] s_largeNames = ["coin", "ball", "padlock", "trophy", "star", "cone", "pitch", "play", "pause", "clock", "help"];
 

@@ -10,7 +10,8 @@ namespace Touchline.Game.content.menus;
 public static class MenuTemplates
 {
     private static bool s_registered;
-    private static readonly Action s_reset = () => s_registered = false;
+
+    internal static void ResetStatics() => s_registered = false;
 
     /// <summary>Whether the templates are registered in this runtime.</summary>
     public static bool registered => s_registered;
@@ -18,7 +19,6 @@ public static class MenuTemplates
     /// <summary>Registers the templates once per runtime (again after a reset of the runtime).</summary>
     public static void RegisterAll()
     {
-        EngineRuntime.AddReset(s_reset);
         if (s_registered) return;
         s_registered = true;
         art.GameArt.RegisterAll();

@@ -59,14 +59,14 @@ public static class GameSound
     private static readonly Dictionary<string, short[]> s_pcm = new(StringComparer.Ordinal);
 
     private static bool s_registered;
-    private static readonly Action s_reset = () => s_registered = false;
+
+    internal static void ResetStatics() => s_registered = false;
 
     public static SoundRecipe? Recipe(string path) => s_byPath.GetValueOrDefault(path);
 
     /// <summary>Registers every clip once per runtime (again after <see cref="EngineRuntime.ResetAll"/>).</summary>
     public static void RegisterAll()
     {
-        EngineRuntime.AddReset(s_reset);
         if (s_registered) return;
         s_registered = true;
         foreach (SoundRecipe recipe in All)

@@ -9,11 +9,11 @@ internal static class StadiumTextures
     private static Texture2D? s_net, s_fence, s_glow;
     private static readonly Dictionary<int, Texture2D> s_facades = [];
 
-    static StadiumTextures() => EngineRuntime.AddReset(() =>
+    internal static void ResetStatics()
     {
         s_net = s_fence = s_glow = null;
         s_facades.Clear();
-    });
+    }
 
     /// <summary>Square mesh of white cord on clear (cut-out), one cell per tile repeat.</summary>
     public static Texture2D Net => s_net ??= Grid("Stadium/Net", 32, 3, diagonal: false);

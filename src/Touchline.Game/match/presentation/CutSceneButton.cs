@@ -31,7 +31,7 @@ public sealed class CutSceneButton : Behaviour
     /// <summary>The user has read the objective: the match may start.</summary>
     public void disableMe()
     {
-        BannerAds.Hide();
+        AdPlacements.HideBanner();
         count++;
         PauseButton?.SetActive(true);
         Joystick?.SetActive(true);

@@ -14,7 +14,7 @@ public sealed class EntranceSceneManager : Behaviour
     public const int KitCount = 10;
 
     /// <summary>The opponents' kit number of the last entrance.</summary>
-    public static int RandomOpponentShirt;
+    public static int RandomOpponentShirt { get => GameState.current.match.RandomOpponentShirt; set => GameState.current.match.RandomOpponentShirt = value; }
 
     public Material? ownFlag, opponentFlag, playerMat, opponentMat, randomFields;
     /// <summary>The skip button's object.</summary>
@@ -22,10 +22,6 @@ public sealed class EntranceSceneManager : Behaviour
 
     private Action? _versusMenu;
     private bool _leaving;
-
-    private static readonly Action s_reset = static () => RandomOpponentShirt = 0;
-
-    static EntranceSceneManager() => Touchline.Engine.Hosting.EngineRuntime.AddReset(s_reset);
 
     protected override void Start()
     {
@@ -37,7 +33,7 @@ public sealed class EntranceSceneManager : Behaviour
         while (other == mine);
         RandomOpponentShirt = other;
         if (opponentMat is not null) opponentMat.mainTexture = KitAt(kits, other);
-        BannerAds.Show();
+        AdPlacements.ShowBanner();
         _versusMenu ??= VersusMenu;
         Invoke(nameof(VersusMenu), _versusMenu, VersusDelay);
     }
@@ -45,7 +41,7 @@ public sealed class EntranceSceneManager : Behaviour
     /// <summary>Time is up: on to the match.</summary>
     public void VersusMenu()
     {
-        BannerAds.HideIfShownInMatch();
+        AdPlacements.HideBannerIfShownInMatch();
         Leave();
     }
 
@@ -54,7 +50,7 @@ public sealed class EntranceSceneManager : Behaviour
     {
         CancelInvoke(nameof(VersusMenu));
         Leave();
-        BannerAds.HideIfShownInMatch();
+        AdPlacements.HideBannerIfShownInMatch();
     }
 
     private void Leave()

@@ -36,7 +36,7 @@ public sealed class VantrelCutScene : Behaviour
 
     protected override void Start()
     {
-        BannerAds.Show();
+        AdPlacements.ShowBanner();
         StartCoroutine(CutToLineUp());
     }
 
@@ -54,6 +54,6 @@ public sealed class VantrelCutScene : Behaviour
         handedOver = true;
         ControllerScript.ShowLoadingMenu();
         SceneManager.LoadSceneAsync(MatchScene);
-        BannerAds.Hide();
+        AdPlacements.HideBanner();
     }
 }

@@ -47,9 +47,6 @@ public abstract class AnimatorRigTest : IDisposable
     protected AnimatorRigTest()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
-        GameConstants.Reset();
-        ControllerScript.Reset();
         host = new HeadlessHost();
     }
 
@@ -75,9 +72,6 @@ public abstract class AnimatorRigTest : IDisposable
     public virtual void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
-        GameConstants.Reset();
-        ControllerScript.Reset();
         GC.SuppressFinalize(this);
     }
 }

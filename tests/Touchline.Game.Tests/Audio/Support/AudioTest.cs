@@ -20,9 +20,6 @@ public abstract class AudioTest : IDisposable
     protected AudioTest()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
-        GameConstants.Reset();
-        ControllerScript.Reset();
         output = new RecordingOutput();
         AudioSystem.output = output;
         host = new HeadlessHost();
@@ -49,7 +46,6 @@ public abstract class AudioTest : IDisposable
     public virtual void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
         GC.SuppressFinalize(this);
     }
 }

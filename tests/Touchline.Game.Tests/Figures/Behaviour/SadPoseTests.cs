@@ -13,7 +13,6 @@ public sealed class SadPoseTests : IDisposable
     public void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
     }
 
     [Fact]

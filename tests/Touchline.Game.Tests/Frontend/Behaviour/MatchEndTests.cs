@@ -6,6 +6,7 @@ using Touchline.Game.frontend;
 using Touchline.Game.match;
 using Touchline.Game.progress;
 using Touchline.Game.Tests.Frontend.Support;
+using Touchline.Game.Tests.Support;
 
 namespace Touchline.Game.Tests.Frontend.Behaviour;
 
@@ -74,14 +75,13 @@ public sealed class MatchEndTests : FrontendTest
     [InlineData(45, 4, false)]
     public void The_full_time_screen_asks_the_ad_controller_for_the_rating_prompt(int minute, int matches, bool expected)
     {
-        int prompts = 0;
-        CoreGame.promptRateMenu = () => prompts++;
+        var rate = new RecordingRatePrompt();
         for (int i = 0; i < matches; i++) ControllerScript.recordAMatchComplete();
         LoadMatch();
-        _ = new GameObject("AdController") { tag = "UI" };
+        _ = new RecordingAdLayer();
         OpenSummary(minute);
         host.Advance(1.2f);
-        Assert.Equal(expected ? 1 : 0, prompts);
+        Assert.Equal(expected ? 1 : 0, rate.prompts);
     }
 
     [Fact]

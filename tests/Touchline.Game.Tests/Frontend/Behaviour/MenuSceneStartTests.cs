@@ -4,6 +4,7 @@ using Touchline.Game.controls;
 using Touchline.Game.frontend;
 using Touchline.Game.progress;
 using Touchline.Game.Tests.Frontend.Support;
+using Touchline.Game.Tests.Support;
 
 namespace Touchline.Game.Tests.Frontend.Behaviour;
 
@@ -32,40 +33,35 @@ public sealed class MenuSceneStartTests : FrontendTest
     [Fact]
     public void First_menu_entry_asks_for_the_become_active_placement_and_later_ones_for_the_main_menu()
     {
-        var asked = new List<string>();
-        AdPlacements.changeState = (_, placement) => asked.Add(placement);
-        var ui = new GameObject("AdController") { tag = "UI" };
-        EngineObject.DontDestroyOnLoad(ui);
+        var ads = new RecordingAdLayer();
 
         LoadMenu();
         LoadMenu();
 
-        Assert.Equal(["OnBecomeActive", "OnMainMenu"], asked);
+        Assert.Equal([AdConstants.States.OnBecomeActive, AdConstants.States.OnMainMenu], ads.placements);
         Assert.False(GameConstants.isfirstTime);
     }
 
     [Fact]
     public void Without_an_ad_controller_no_placement_is_asked_and_the_first_entry_stays_first()
     {
-        int asked = 0;
-        AdPlacements.changeState = (_, _) => asked++;
+        var ads = new RecordingAdLayer(withController: false);
         LoadMenu();
-        Assert.Equal(0, asked);
+        Assert.Empty(ads.placements);
         Assert.True(GameConstants.isfirstTime);
     }
 
     [Fact]
     public void The_menu_music_starts_when_sound_is_on_only()
     {
-        int started = 0;
-        ControllerScript.playMenuBackgroundSound = () => started++;
+        SoundEffectManager sound = SoundEffectManager.Create();
         LoadMenu();
-        Assert.Equal(1, started);
+        Assert.True(sound.menuSound!.isPlaying);
 
         ControllerScript.toggleSoundOnOff(0);
-        started = 0;
+        Assert.False(sound.menuSound.isPlaying);
         LoadMenu();
-        Assert.Equal(0, started);
+        Assert.False(sound.menuSound.isPlaying);
     }
 
     [Fact]

@@ -149,21 +149,24 @@ public sealed class OverlayTests : FrontendTest
     public void Pause_stops_time_and_hides_the_hud_and_resume_brings_both_back()
     {
         LoadMatch(GameMode.QUICK_MATCH);
-        int menuLoops = 0, matchLoops = 0;
-        ControllerScript.playMenuBackgroundSound = () => menuLoops++;
-        ControllerScript.playMatchBackgroundSound = () => matchLoops++;
+        // the dressed match has its sound manager
+        SoundEffectManager sound = SoundEffectManager.mInstance!;
+        Assert.True(sound.matchBgSound!.isPlaying);
         GameObject hud = GameObject.FindWithTag("HUD")!;
         GameObject stick = GameObject.FindWithTag("MobileJoystick")!;
         Pause();
         Assert.Equal(0f, Time.timeScale);
         Assert.False(hud.activeSelf);
         Assert.False(stick.activeSelf);
-        Assert.Equal(1, menuLoops);
+        // the menu music plays while paused, the crowd is silent
+        Assert.True(sound.menuSound!.isPlaying);
+        Assert.False(sound.matchBgSound!.isPlaying);
         Click("ResumeButton");
         Assert.Equal(1f, Time.timeScale);
         Assert.True(hud.activeSelf);
         Assert.True(stick.activeSelf);
-        Assert.Equal(1, matchLoops);
+        Assert.False(sound.menuSound.isPlaying);
+        Assert.True(sound.matchBgSound.isPlaying);
         Assert.False(IsOpen("PauseMenu"));
     }
 

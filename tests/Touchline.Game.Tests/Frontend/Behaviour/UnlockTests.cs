@@ -4,23 +4,22 @@ using Touchline.Game.controls;
 using Touchline.Game.frontend;
 using Touchline.Game.progress;
 using Touchline.Game.Tests.Frontend.Support;
+using Touchline.Game.Tests.Support;
 
 namespace Touchline.Game.Tests.Frontend.Behaviour;
 
 /// <summary>Buying the competitions and the stadiums: prices, too few coins, confirming and closing the dialog.</summary>
 public sealed class UnlockTests : FrontendTest
 {
-    private readonly List<string> _awarded = [];
+    private readonly RecordingAchievements _achievements;
+
+    private List<string> _awarded => _achievements.announced;
 
     public UnlockTests()
     {
+        _achievements = new RecordingAchievements();
         GameConstants.mySelectedTeam = "BRA";
         GameConstants.saveMySelectedTeam();
-        ControllerScript.onAchievementEarned = a =>
-        {
-            _awarded.Add(a);
-            PreferenceStore.SetInt(a, 1);
-        };
     }
 
     private void OpenScreen(string path, MenuState state)

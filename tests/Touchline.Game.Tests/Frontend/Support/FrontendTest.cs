@@ -20,9 +20,6 @@ public abstract class FrontendTest : IDisposable
     protected FrontendTest()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
-        GameConstants.Reset();
-        ControllerScript.Reset();
         host = new HeadlessHost();
         Screen.width = 1280;
         Screen.height = 720;
@@ -38,7 +35,6 @@ public abstract class FrontendTest : IDisposable
     public virtual void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
         GC.SuppressFinalize(this);
     }
 

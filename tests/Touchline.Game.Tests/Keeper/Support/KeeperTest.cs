@@ -16,12 +16,6 @@ namespace Touchline.Game.Tests.Keeper.Support;
 /// </summary>
 public abstract class KeeperTest : MatchTest
 {
-    protected KeeperTest()
-    {
-        GameConstants.Reset();
-        ControllerScript.Reset();
-    }
-
     /// <summary>The user's record as the keepers read it (set before the match loads).</summary>
     protected static void Record(int played, int won)
     {
@@ -103,11 +97,4 @@ public abstract class KeeperTest : MatchTest
 
     protected void BallLeaves(GoalKeeper gk) =>
         gk.OnCollisionExit(new Collision { collider = ball.GetComponent<SphereCollider>()! });
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        GameConstants.Reset();
-        ControllerScript.Reset();
-    }
 }

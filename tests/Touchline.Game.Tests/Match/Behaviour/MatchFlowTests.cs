@@ -190,6 +190,28 @@ public sealed class MatchFlowTests : MatchTest
     }
 
     [Theory]
+    // unlocked achievements, wins still needed before this one, score; then the level and the wins needed after it
+    [InlineData(10, 1, 2, 0, 4, 5)]
+    [InlineData(10, 3, 2, 0, 3, 2)]
+    [InlineData(9, 1, 2, 0, 3, 1)]
+    [InlineData(10, 1, 0, 2, 3, 1)]
+    public void With_every_achievement_unlocked_wins_raise_the_player_level_every_fifth(int unlocked, int needed, int local, int visiting, int levelAfter, int neededAfter)
+    {
+        var achievements = new RecordingAchievements { unlocked = unlocked, level = 3 };
+        GameConstants.matchesNeedToUpgradeLevel = needed;
+        LoadMatch();
+        core.bFirstHalf = 2;
+        core.isHalfTime = true;
+        core.score_local = local;
+        core.score_visiting = visiting;
+        ClockAt(89.99f);
+        host.Step(2);
+        Assert.Equal(State.BREAK_TIME, core.state);
+        Assert.Equal(levelAfter, achievements.level);
+        Assert.Equal(neededAfter, GameConstants.matchesNeedToUpgradeLevel);
+    }
+
+    [Theory]
     [InlineData(1, 49.09f)]
     [InlineData(2, 60f)]
     [InlineData(3, 77.14f)]

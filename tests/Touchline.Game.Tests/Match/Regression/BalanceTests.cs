@@ -23,7 +23,6 @@ public sealed class BalanceTests : IDisposable
     public void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
     }
 
     [Fact]

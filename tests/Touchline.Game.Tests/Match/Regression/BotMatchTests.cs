@@ -12,7 +12,6 @@ public sealed class BotMatchTests : IDisposable
     public void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
     }
 
     [Fact]

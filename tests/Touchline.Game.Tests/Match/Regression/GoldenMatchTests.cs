@@ -22,7 +22,6 @@ public sealed class GoldenMatchTests : IDisposable
     public void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
     }
 
     private static ulong Mix(ulong h, ulong v)

@@ -24,7 +24,6 @@ public sealed class MatchAllocationTests : IDisposable
     public void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
     }
 
     private readonly record struct Moment(bool open, int local, int visiting, int fouls);

@@ -14,9 +14,6 @@ public abstract class PresentationTest : IDisposable
     protected PresentationTest()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
-        GameConstants.Reset();
-        ControllerScript.Reset();
         host = new HeadlessHost();
         FootballMatchScene.Register();
         CutSceneContent.Register();
@@ -36,7 +33,6 @@ public abstract class PresentationTest : IDisposable
     public virtual void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
         GC.SuppressFinalize(this);
     }
 }
