@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Touchline.Engine.Audio;
+using Touchline.Desktop.Platform;
 using Touchline.Engine.Core;
 
 namespace Touchline.Desktop.Audio;
@@ -40,13 +41,25 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool isDevice => true;
 
-    /// <summary>Opens the sound device; null when there is none (the game then runs silent).</summary>
+    /// <summary>The log's one line when no sound device opens.</summary>
+    public const string SilentLine = "No sound device: the game runs silent";
+
+    /// <summary>Opens the sound device; null when there is none (the game then runs silent, and the host logs
+    /// <see cref="SilentLine"/>; what the sound libraries say on the way is kept off the terminal).</summary>
     public static RaylibAudioOutput? TryOpen()
     {
-        Raylib.InitAudioDevice();
+        NativeMessages.openingSound = true;
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            NativeMessages.openingSound = false;
+        }
         if (!Raylib.IsAudioDeviceReady())
         {
-            Raylib.CloseAudioDevice();
+            // (raylib has already let go of what it opened: closing again would only complain)
             return null;
         }
         return new RaylibAudioOutput();

@@ -50,6 +50,8 @@ public sealed class DesktopHost : IDisposable
     {
         if (!DisplayCheck.Available(out error)) return null;
 
+        // the native libraries' messages go to the log, not to the terminal
+        NativeMessages.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // the sound device opens beside the window too
         Task<RaylibAudioOutput?>? audio = settings.audio ? Task.Run(RaylibAudioOutput.TryOpen) : null;
@@ -105,6 +107,8 @@ public sealed class DesktopHost : IDisposable
         Screen.height = Math.Max(64, settings.height);
         RaylibAudioOutput? output = audio?.Result;
         AudioSystem.output = output is not null ? output : SilentAudioOutput.Instance;
+        // said once the log is open (the device is tried while the game prepares its log)
+        if (audio is not null && output is null) Log.Info(RaylibAudioOutput.SilentLine);
     }
 
     private int _appliedCap = -2;

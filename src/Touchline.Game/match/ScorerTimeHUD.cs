@@ -8,7 +8,10 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
     public int minutes;
     public int seconds;
     /// <summary>Match seconds per real second before the length factor.</summary>
-    public float TRANSFORM_TIME = 5f;
+    public const float TransformTime = 5f;
+
+    /// <summary>Match seconds per real second before the length factor.</summary>
+    public float TRANSFORM_TIME = TransformTime;
     /// <summary>13 − 2 × the match-length setting; 1 until the match starts.</summary>
     public int timeFactor = 1;
     public CoreGame? inGame;
@@ -25,9 +28,16 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
     protected override void Start()
     {
         inGame = Corner_Script.MainCameraController();
-        timeFactor = 13 - 2 * ControllerScript.getGamePlayTimeFactor();
+        timeFactor = TimeFactorFor(ControllerScript.getGamePlayTimeFactor());
         thisText = GetComponent<Touchline.Engine.UI.Text>();
     }
+
+    /// <summary>The clock's speed factor for a match-length setting (1 to 5): 13 − 2 × the setting.</summary>
+    public static int TimeFactorFor(int lengthSetting) => 13 - 2 * lengthSetting;
+
+    /// <summary>Seconds of real time the clock runs through a whole match (two halves of 45 minutes) at a
+    /// match-length setting; restarts, celebrations and the half-time break come on top.</summary>
+    public static double OpenPlaySecondsFor(int lengthSetting) => 90.0 * 60.0 / (TransformTime * TimeFactorFor(lengthSetting));
 
     /// <summary>Advances the clock while the match is in open play and updates minutes, seconds and the text.</summary>
     public void Update()

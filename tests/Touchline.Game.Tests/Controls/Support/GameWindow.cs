@@ -178,6 +178,12 @@ internal sealed class GameWindow : IDisposable
         return output.Result.Trim();
     }
 
+    /// <summary>Every line the program wrote to its terminal (standard output and error) so far.</summary>
+    public List<string> Lines()
+    {
+        lock (_gate) return [.. _stderr];
+    }
+
     /// <summary>What the program wrote, for a failure message.</summary>
     public string Output()
     {
