@@ -46,6 +46,9 @@ public abstract class Collider : Core.Behaviour
     internal Quaternion axisRotation = Quaternion.Identity;
     internal float appliedBounciness = -1f;
     internal float appliedFriction = -1f;
+    /// <summary>The collider's transform gives a pose or size that is not a number (or far outside any scene): it takes part in nothing until placed again.</summary>
+    internal bool misplaced;
+    internal bool misplacedLogged;
 
     /// <summary>A trigger is passed through by everything and reports what enters, stays in and leaves it.</summary>
     public bool isTrigger

@@ -39,7 +39,7 @@ internal static partial class PhysicsSystem
         {
             foreach (Collider t in s_colliders)
             {
-                if (!t.isTrigger || t.baseShape is null) continue;
+                if (!t.isTrigger || t.baseShape is null || t.misplaced) continue;
                 if (t.owner is not null) UpdateMoverPose(t);
                 if (!NarrowPhase.RayCast(t.baseShape, t.passRotation, t.passPosition, jo, jd, out float l, out JVector n)) continue;
                 if (l > best || (found is not null && l == best)) continue;
@@ -86,7 +86,7 @@ internal static partial class PhysicsSystem
         {
             foreach (Collider t in s_colliders)
             {
-                if (!t.isTrigger || t.baseShape is null) continue;
+                if (!t.isTrigger || t.baseShape is null || t.misplaced) continue;
                 if (t.owner is not null) UpdateMoverPose(t);
                 if (NarrowPhase.Overlap(sphere, t.baseShape, identity, t.passRotation, c, t.passPosition)) results.Add(t);
             }

@@ -27,6 +27,8 @@ internal static partial class PhysicsSystem
     /// <summary>Brings every collider's owner, shape and (for static ones) pose up to date.</summary>
     private static void SyncColliders()
     {
+        // bodies first: their colliders are placed from their transforms
+        GuardBodies();
         bool stale = s_ownersStale;
         s_ownersStale = false;
         s_movers.Clear();
@@ -46,6 +48,7 @@ internal static partial class PhysicsSystem
                 }
             }
             if (moved || c.baseShape is null || c.builtShapeVersion != c.shapeVersion || NeedsAttach(c)) SyncCollider(c, t);
+            if (c.misplaced) continue;
             if (c.owner is not null) s_movers.Add(c);
             else
             {
@@ -70,6 +73,7 @@ internal static partial class PhysicsSystem
     private static void SyncCollider(Collider c, Transform t)
     {
         Vector3 scale = Collider.Abs(t.lossyScale);
+        if (!GuardCollider(c, t, scale)) return;
         bool rebuild = c.baseShape is null || c.builtShapeVersion != c.shapeVersion || !JitterMath.NearlyEqual(scale, c.builtScale);
         if (rebuild && c.TryTurnBuiltShape(scale, out Quaternion turned))
         {
@@ -281,7 +285,7 @@ internal static partial class PhysicsSystem
             Transform t = rb.transform;
             if (!rb.isKinematic)
             {
-                if (t.version != rb.syncedVersion)
+                if (t.version != rb.syncedVersion && IsSound(t.position) && IsSound(t.rotation))
                 {
                     // moved by code: teleport, keeping the velocity
                     b.Position = JitterMath.ToJ(t.position);
@@ -292,6 +296,13 @@ internal static partial class PhysicsSystem
                 continue;
             }
             Vector3 target = rb.hasMoveTarget ? rb.moveTarget : t.position;
+            Quaternion rotation = rb.hasMoveRotation ? rb.moveRotation : t.rotation;
+            if (!IsSound(target) || !IsSound(rotation))
+            {
+                // (only under a parent whose own pose is bad: the guard put everything else back) the body stays put
+                b.Velocity = JVector.Zero;
+                continue;
+            }
             Vector3 d = target - JitterMath.ToVector(b.Position);
             if (d.LengthSquared() > KinematicTeleportDistance * KinematicTeleportDistance)
             {
@@ -303,7 +314,6 @@ internal static partial class PhysicsSystem
                 b.Velocity = JitterMath.ToJ(d / dt);
             }
             // turning is applied at once: a character spinning on the spot must not sweep what touches it
-            Quaternion rotation = rb.hasMoveRotation ? rb.moveRotation : t.rotation;
             Quaternion current = JitterMath.ToQuaternion(b.Orientation);
             if (!JitterMath.NearlyEqual(rotation, current, 1e-10f))
             {

@@ -115,17 +115,26 @@ internal static partial class PhysicsSystem
         float h = dt / n;
         SetDamping(h);
         lastSubsteps = n;
-        for (int i = 0; i < n; i++)
+        try
         {
-            w.Step(h, multiThread: false);
-            ClampSpins();
-            if (i < n - 1) OverlapPass(final: false);
+            for (int i = 0; i < n; i++)
+            {
+                w.Step(h, multiThread: false);
+                GuardAfterSubstep();
+                ClampSpins();
+                if (i < n - 1) OverlapPass(final: false);
+            }
+            WriteTransforms();
+            OverlapPass(final: true);
         }
-        WriteTransforms();
-        OverlapPass(final: true);
+        catch (ArithmeticException e)
+        {
+            RecoverFromFailedStep(e);
+        }
         // the step's scratch lists keep nothing past it: colliders of a scene that goes must not stay reachable
         s_movers.Clear();
         s_statics.Clear();
+        RecordGoodPoses();
         stepCount++;
     }
 
@@ -150,6 +159,7 @@ internal static partial class PhysicsSystem
         Physics.gravity = Physics.DefaultGravity;
         lastSubsteps = 0;
         stepCount = 0;
+        ResetGuard();
     }
 
     // ---------------------------------------------------------------- registration
@@ -159,6 +169,7 @@ internal static partial class PhysicsSystem
         if (rb.body is not null) return;
         if (rb.seq == 0) rb.seq = ++s_nextBodySeq;
         Transform t = rb.transform;
+        StartingPose(rb, t);
         JRigidBody b = world.CreateRigidBody();
         PrepareBodyStorage(b);
         b.Position = JitterMath.ToJ(t.position);
@@ -250,6 +261,8 @@ internal static partial class PhysicsSystem
         JRigidBody? b = rb.body;
         if (b is null) return;
         Transform t = rb.transform;
+        // a bad pose is left to the step's guard, which puts the body back
+        if (!IsSound(t.position) || !IsSound(t.rotation)) return;
         b.Position = JitterMath.ToJ(t.position);
         b.Orientation = JitterMath.ToJ(t.rotation);
         rb.syncedVersion = t.version;

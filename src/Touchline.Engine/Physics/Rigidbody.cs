@@ -44,6 +44,11 @@ public sealed class Rigidbody : Component
     internal float dampingStep = -1f;
     internal float dampingDrag = -1f;
     internal float dampingAngularDrag = -1f;
+    /// <summary>The pose the body had after the last step that went well: where it goes back to when given a bad one.</summary>
+    internal Vector3 goodPosition;
+    internal Quaternion goodRotation = Quaternion.Identity;
+    /// <summary>A bad pose or velocity of this body has been logged (once per body).</summary>
+    internal bool badValueLogged;
 
     public float mass
     {
