@@ -72,6 +72,43 @@ public static class AtomicFile
 
         // rename(2) over the target: atomic within one folder.
         File.Move(temp, path, overwrite: true);
+        faultInjection?.Invoke("renamed", path);
+        // the renames are changes of the folder: flushed with it, a power cut cannot take them back
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path)) ?? "");
+    }
+
+    /// <summary>
+    /// Deletes what interrupted writes left in <paramref name="directory"/> (its files named NAME.tmp, the backups'
+    /// NAME.bak.tmp included; nothing in subfolders). Returns the names removed, in ordinal order.
+    /// </summary>
+    public static List<string> RemoveUnfinishedWrites(string directory)
+    {
+        var removed = new List<string>();
+        string[] found;
+        try
+        {
+            found = Directory.GetFiles(directory, "*" + TempSuffix, SearchOption.TopDirectoryOnly);
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            return removed;
+        }
+        Array.Sort(found, StringComparer.Ordinal);
+        foreach (string file in found)
+        {
+            // (the pattern also matches longer suffixes such as ".tmpx" on some systems)
+            if (!file.EndsWith(TempSuffix, StringComparison.Ordinal)) continue;
+            try
+            {
+                File.Delete(file);
+                removed.Add(Path.GetFileName(file));
+            }
+            catch (Exception e) when (IsIoFailure(e))
+            {
+                // still in use or not ours to delete: left for the next start
+            }
+        }
+        return removed;
     }
 
     /// <summary><see cref="Write"/> that reports failure instead of throwing; <paramref name="error"/> is one line for the log.</summary>

@@ -54,7 +54,10 @@ public static class DataFolder
     /// </summary>
     public static bool Open(string? dataDirOption = null, bool openLog = true) => Use(Resolve(dataDirOption), openLog);
 
-    /// <summary>Opens the given folder (created when missing). Tests use a temporary folder this way.</summary>
+    /// <summary>
+    /// Opens the given folder (created when missing) and removes the temporary files of saves that never finished.
+    /// Tests use a temporary folder this way.
+    /// </summary>
     public static bool Use(string directory, bool openLog = false)
     {
         ArgumentNullException.ThrowIfNull(directory);
@@ -78,6 +81,10 @@ public static class DataFolder
             Log.OpenFile(Path.Combine(full, LogFileName));
             s_ownsLog = true;
         }
+        // a save interrupted by a crash or power cut leaves its temporary file: the file it was for is whole
+        // (the old content or the new), so the leftover is only clutter
+        List<string> removed = AtomicFile.RemoveUnfinishedWrites(full);
+        if (removed.Count > 0) Log.Info("Data folder: removed what unfinished saves left: " + string.Join(", ", removed));
         return true;
     }
 

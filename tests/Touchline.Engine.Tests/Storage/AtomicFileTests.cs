@@ -82,4 +82,29 @@ public sealed class AtomicFileTests : StorageTest
         Assert.False(AtomicFile.TryWrite(path, Content("x"), out string? error));
         Assert.Contains("x.bin", error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Every_write_flushes_the_folder_after_its_renames()
+    {
+        string path = FileAt("data.bin");
+        var stages = new List<string>();
+        AtomicFile.faultInjection = (s, _) => stages.Add(s + " " + FolderSync.flushCount);
+        int before = FolderSync.flushCount;
+
+        AtomicFile.Write(path, Content("one"));
+        AtomicFile.Write(path, Content("two"));
+
+        AtomicFile.faultInjection = null;
+        // one flush of the folder per write, each after the write's last rename
+        Assert.Equal(before + 2, FolderSync.flushCount);
+        Assert.Equal(new[] { "temp-written " + before, "renamed " + before, "temp-written " + (before + 1), "backup-written " + (before + 1), "renamed " + (before + 1) }, stages);
+    }
+
+    [Fact]
+    public void A_folder_that_is_not_there_cannot_be_flushed()
+    {
+        Assert.True(FolderSync.Flush(folder));
+        Assert.False(FolderSync.Flush(Path.Combine(folder, "no-such-dir")));
+        Assert.False(FolderSync.Flush(""));
+    }
 }

@@ -40,6 +40,29 @@ public sealed class DataFolderTests : StorageTest
     }
 
     [Fact]
+    public void Opening_a_folder_removes_the_leftovers_of_interrupted_saves_and_nothing_else()
+    {
+        string dir = Path.Combine(folder, "profile");
+        Directory.CreateDirectory(Path.Combine(dir, "cache"));
+        string[] leftovers = ["playerInfo.dat.tmp", "prefs.dat.bak.tmp", "prefs.dat.tmp"];
+        string[] kept = ["prefs.dat", "prefs.dat.bak", "playerInfo.dat", "notes.tmp.txt", "touchline.log", "cache/clip.tmp"];
+        foreach (string name in leftovers) File.WriteAllText(Path.Combine(dir, name), "half a save");
+        foreach (string name in kept) File.WriteAllText(Path.Combine(dir, name), "whole");
+        Log.Reset();
+
+        Assert.True(DataFolder.Use(dir));
+
+        foreach (string name in leftovers) Assert.False(File.Exists(Path.Combine(dir, name)), name + " was left");
+        foreach (string name in kept) Assert.Equal("whole", File.ReadAllText(Path.Combine(dir, name)));
+        Assert.Equal(1, LogLinesMentioning("removed what unfinished saves left: playerInfo.dat.tmp, prefs.dat.bak.tmp, prefs.dat.tmp"));
+
+        // a clean folder is opened without a word
+        Log.Reset();
+        Assert.True(DataFolder.Use(dir));
+        Assert.Equal(0, LogLinesMentioning("unfinished"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_is_reported_and_nothing_is_saved()
     {
         string blocker = FileAt("a-file");
