@@ -3,7 +3,9 @@ namespace Touchline.Game.content;
 /// <summary>
 /// Watches a running match for play that has stopped: a state (the controller's, a footballer's or a keeper's) left
 /// unchanged for more than <see cref="StillLimit"/> seconds of game time while the ball has not moved, and the same
-/// restart (corner, throw-in, goal kick) taken at the same spot time after time. Fed once per frame; what it finds is kept as text.
+/// restart (corner, throw-in, goal kick) taken at the same spot time after time with nothing happening in between
+/// (no footballer but the taker on the ball, and less than <see cref="OpenPlayBetween"/> seconds of open play).
+/// Fed once per frame; what it finds is kept as text.
 /// </summary>
 public sealed class MatchWatch
 {
@@ -15,6 +17,8 @@ public sealed class MatchWatch
     public const int RepeatLimit = 4;
     /// <summary>Two restarts closer than this are at the same spot.</summary>
     public const float SameSpot = 2f;
+    /// <summary>This much open play between two restarts makes them two restarts, not a loop.</summary>
+    public const float OpenPlayBetween = 5f;
 
     private const int MaxFindings = 20;
 
@@ -42,6 +46,13 @@ public sealed class MatchWatch
     private CoreGame.InGameState _lastRestart = (CoreGame.InGameState)(-1);
     private Vector3 _lastRestartAt;
     private int _repeats;
+    /// <summary>Open play since the last restart, in seconds of game time.</summary>
+    private double _openPlay;
+    private double _lastFrameAt = double.NaN;
+    /// <summary>Who had the ball when open play last resumed: the taker, or nobody.</summary>
+    private GameObject? _resumedWith;
+    /// <summary>Someone other than the taker has been on the ball since the last restart.</summary>
+    private bool _played;
 
     /// <summary>What was found, one line each (at most twenty).</summary>
     public List<string> findings { get; } = [];
@@ -76,6 +87,14 @@ public sealed class MatchWatch
         }
 
         CoreGame.InGameState m = core.state;
+        if (m == CoreGame.InGameState.PLAYING)
+        {
+            if (_lastMatchState != CoreGame.InGameState.PLAYING) _resumedWith = ball.owner;
+            else if (!double.IsNaN(_lastFrameAt)) _openPlay += now - _lastFrameAt;
+            GameObject? owner = ball.owner;
+            if (owner is not null && owner != _resumedWith) _played = true;
+        }
+        _lastFrameAt = now;
         if (m != _lastMatchState)
         {
             _lastMatchState = m;
@@ -88,8 +107,12 @@ public sealed class MatchWatch
 
     private void Restart(CoreGame.InGameState kind, Vector3 at, double now)
     {
-        bool same = kind == _lastRestart && Vector3.Distance(at, _lastRestartAt) < SameSpot;
+        // a loop is the same restart at the same spot with nothing in between
+        bool quiet = !_played && _openPlay < OpenPlayBetween;
+        bool same = quiet && kind == _lastRestart && Vector3.Distance(at, _lastRestartAt) < SameSpot;
         _repeats = same ? _repeats + 1 : 1;
+        _played = false;
+        _openPlay = 0;
         _lastRestart = kind;
         _lastRestartAt = at;
         if (_repeats > longestRepeat) longestRepeat = _repeats;
@@ -104,6 +127,10 @@ public sealed class MatchWatch
     private void Bind(CoreGame core)
     {
         _core = core;
+        _openPlay = 0;
+        _played = false;
+        _resumedWith = null;
+        _lastFrameAt = double.NaN;
         _watched.Clear();
         _watched.Add(new Watched("match", () => (int)core.state, () => core.state.ToString()));
         AddFootballers(core.players);

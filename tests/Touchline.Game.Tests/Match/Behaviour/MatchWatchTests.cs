@@ -68,4 +68,40 @@ public sealed class MatchWatchTests : MatchTest
         Assert.Equal(loop ? MatchWatch.RepeatLimit : 1, watch.longestRepeat);
         Assert.Equal(loop, watch.findings.Exists(f => f.Contains("times running")));
     }
+
+    [Theory]
+    // goal kicks 20 s apart with open play between are four goal kicks, however alike
+    [InlineData(20f, false, false)]
+    // a second of play in which the ball went from one footballer to another is play too
+    [InlineData(1f, true, false)]
+    // a second with nobody on the ball: the kick went straight out again, a loop
+    [InlineData(1f, false, true)]
+    public void The_same_restart_is_a_loop_only_when_nothing_happened_in_between(float secondsBetween, bool touched, bool loop)
+    {
+        LoadMatch();
+        var watch = new MatchWatch();
+        core.timeToChangeState = 1000f; // the handlers are held: only the watch looks
+        var kickSpot = new Vector3(0f, 0.11f, 22f);
+        for (int i = 0; i < MatchWatch.RepeatLimit; i++)
+        {
+            ball.owner = null;
+            ball.transform.position = kickSpot;
+            core.state = State.GOAL_KICK_RUNNING;
+            host.Step();
+            watch.Frame();
+
+            core.state = State.PLAYING;
+            int frames = (int)(secondsBetween * 60f);
+            for (int f = 0; f < frames; f++)
+            {
+                // held in the air, out of every footballer's reach, unless the test hands it round
+                ball.owner = touched && f == frames / 2 ? core.players[i % core.players.Count] : null;
+                if (!touched || f != frames / 2) ball.transform.position = new Vector3(0f, 6f, 0f);
+                host.Step();
+                watch.Frame();
+            }
+        }
+        Assert.Equal(loop ? MatchWatch.RepeatLimit : 1, watch.longestRepeat);
+        Assert.Equal(loop, watch.findings.Exists(f => f.Contains("GOAL_KICK_RUNNING", StringComparison.Ordinal) && f.Contains("times running", StringComparison.Ordinal)));
+    }
 }
