@@ -35,7 +35,6 @@ public sealed class KillDrillTests : IDisposable
     public void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
