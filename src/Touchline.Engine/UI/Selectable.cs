@@ -171,8 +171,14 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     /// <summary>Submit came up while focused (after going down on this selectable).</summary>
     internal virtual void OnSubmitUp() => submitHeld = false;
 
+    /// <summary>
+    /// Takes arrow keys, d-pad and stick while focused: return true when the direction was used here (the focus then
+    /// stays, as a slider's value changes), false to move the focus as usual.
+    /// </summary>
+    public Func<MoveDirection, bool>? onMove { get; set; }
+
     /// <summary>A direction pressed while focused; true when the selectable used it itself (a slider's value).</summary>
-    internal virtual bool OnMove(MoveDirection direction) => false;
+    internal virtual bool OnMove(MoveDirection direction) => onMove is not null && onMove(direction);
 
     // ------------------------------------------------------------------ look
 

@@ -185,8 +185,14 @@ internal static partial class UISystem
         ScrollIntoView(next);
     }
 
-    /// <summary>The selectable to move to from <paramref name="from"/>: the one named (explicit navigation), or the
-    /// nearest whose centre lies ahead, preferring those in line with the direction.</summary>
+    /// <summary>
+    /// The selectable to move to from <paramref name="from"/>: the one named (explicit navigation), or the nearest one
+    /// that lies in that direction as laid out on screen. A candidate must lie ahead with both of its edges along the
+    /// direction (so a wide control under two narrow ones is not "to the right" of the left one), and sideways more
+    /// that way than up or down; those that overlap the current one across the direction (its row or column) come
+    /// first, and among the rest the nearest wins by the gap ahead (weighted heavily) and the offset across. Ties go
+    /// to the earlier control.
+    /// </summary>
     internal static Selectable? FindNext(Selectable from, MoveDirection d)
     {
         Navigation nav = from.navigation;
@@ -204,46 +210,116 @@ internal static partial class UISystem
         bool vertical = d is MoveDirection.Up or MoveDirection.Down;
         if (nav.mode == NavigationMode.Horizontal && vertical) return null;
         if (nav.mode == NavigationMode.Vertical && !vertical) return null;
-        Vector2 dir = d switch
-        {
-            MoveDirection.Up => new Vector2(0f, -1f),
-            MoveDirection.Down => new Vector2(0f, 1f),
-            MoveDirection.Left => new Vector2(-1f, 0f),
-            _ => new Vector2(1f, 0f),
-        };
-        Rect fromBox = ScreenBounds(from.rectTransform);
-        Vector2 origin = fromBox.center;
+        Rect src = NavigationBounds(from.rectTransform);
         CollectCandidates();
         Selectable? best = null;
-        float bestScore = float.PositiveInfinity;
+        Rect bestBox = default;
         foreach (Selectable s in s_candidates)
         {
             if (ReferenceEquals(s, from)) continue;
-            Rect box = ScreenBounds(s.rectTransform);
-            Vector2 v = box.center - origin;
-            float along = Vector2.Dot(v, dir);
-            if (along <= 0.5f) continue;
-            // sideways: the gap between the two rects across the direction (none when they overlap), then the centres' offset
-            float gap = vertical
-                ? MathF.Max(0f, MathF.Max(box.xMin - fromBox.xMax, fromBox.xMin - box.xMax))
-                : MathF.Max(0f, MathF.Max(box.yMin - fromBox.yMax, fromBox.yMin - box.yMax));
-            float offset = MathF.Abs(v.X * dir.Y - v.Y * dir.X);
-            float score = along + 4f * gap + 0.1f * offset;
-            if (score < bestScore) { bestScore = score; best = s; }
+            Rect box = NavigationBounds(s.rectTransform);
+            if (!Ahead(d, src, box) || !InReach(d, src, box)) continue;
+            if (best is null || Better(d, src, box, bestBox))
+            {
+                best = s;
+                bestBox = box;
+            }
         }
         return best;
     }
 
-    /// <summary>A rect's bounds in window pixels (y down), from the last pass.</summary>
-    internal static Rect ScreenBounds(RectTransform rt)
+    /// <summary>Slack in window pixels for edges that line up.</summary>
+    private const float EdgeSlack = 0.5f;
+
+    /// <summary>Both edges of <paramref name="box"/> along the direction lie beyond the matching edges of <paramref name="src"/>.</summary>
+    internal static bool Ahead(MoveDirection d, Rect src, Rect box) => d switch
+    {
+        MoveDirection.Right => box.xMin > src.xMin + EdgeSlack && box.xMax > src.xMax + EdgeSlack,
+        MoveDirection.Left => box.xMax < src.xMax - EdgeSlack && box.xMin < src.xMin - EdgeSlack,
+        // window pixels run down
+        MoveDirection.Down => box.yMin > src.yMin + EdgeSlack && box.yMax > src.yMax + EdgeSlack,
+        _ => box.yMax < src.yMax - EdgeSlack && box.yMin < src.yMin - EdgeSlack,
+    };
+
+    /// <summary>
+    /// Sideways a move leaves its row only for a control that lies more that way than up or down (Right from the end
+    /// of a row does not climb to a close button in a corner above it).
+    /// </summary>
+    private static bool InReach(MoveDirection d, Rect src, Rect box)
+    {
+        if (d is MoveDirection.Up or MoveDirection.Down || InBeam(d, src, box)) return true;
+        float across = MathF.Max(box.yMin - src.yMax, src.yMin - box.yMax);
+        float along = MathF.Abs(box.center.X - src.center.X);
+        return across <= along;
+    }
+
+    /// <summary>Whether the box overlaps the source across the direction (shares its row, or its column).</summary>
+    private static bool InBeam(MoveDirection d, Rect src, Rect box) => d is MoveDirection.Left or MoveDirection.Right
+        ? box.yMax > src.yMin + EdgeSlack && box.yMin < src.yMax - EdgeSlack
+        : box.xMax > src.xMin + EdgeSlack && box.xMin < src.xMax - EdgeSlack;
+
+    /// <summary>The gap from the source's leading edge to the box's near edge (0 when they overlap).</summary>
+    private static float Gap(MoveDirection d, Rect src, Rect box) => MathF.Max(0f, d switch
+    {
+        MoveDirection.Right => box.xMin - src.xMax,
+        MoveDirection.Left => src.xMin - box.xMax,
+        MoveDirection.Down => box.yMin - src.yMax,
+        _ => src.yMin - box.yMax,
+    });
+
+    /// <summary>The distance from the source's leading edge to the box's far edge.</summary>
+    private static float FarGap(MoveDirection d, Rect src, Rect box) => MathF.Max(1f, d switch
+    {
+        MoveDirection.Right => box.xMax - src.xMax,
+        MoveDirection.Left => src.xMin - box.xMin,
+        MoveDirection.Down => box.yMax - src.yMax,
+        _ => src.yMin - box.yMin,
+    });
+
+    private static float Across(MoveDirection d, Rect src, Rect box) => d is MoveDirection.Left or MoveDirection.Right
+        ? MathF.Abs(box.center.Y - src.center.Y)
+        : MathF.Abs(box.center.X - src.center.X);
+
+    /// <summary>Whether box <paramref name="a"/> is a better move than box <paramref name="b"/> (both ahead).</summary>
+    private static bool Better(MoveDirection d, Rect src, Rect a, Rect b)
+    {
+        if (BeamBeats(d, src, a, b)) return true;
+        if (BeamBeats(d, src, b, a)) return false;
+        return Weight(d, src, a) < Weight(d, src, b);
+    }
+
+    /// <summary>
+    /// A box in the source's row (or column) beats one outside it: sideways always; up and down unless the other is
+    /// so much nearer that it lies wholly before the first one starts.
+    /// </summary>
+    private static bool BeamBeats(MoveDirection d, Rect src, Rect a, Rect b)
+    {
+        if (!InBeam(d, src, a) || InBeam(d, src, b)) return false;
+        if (d is MoveDirection.Left or MoveDirection.Right) return true;
+        return Gap(d, src, a) < FarGap(d, src, b);
+    }
+
+    private static float Weight(MoveDirection d, Rect src, Rect box)
+    {
+        float major = Gap(d, src, box), minor = Across(d, src, box);
+        return 13f * major * major + minor * minor;
+    }
+
+    /// <summary>
+    /// Where a selectable stands for moving the focus: its bounds on screen without its own scale, so a control that
+    /// grows while focused (or pops in) is placed where it is laid out.
+    /// </summary>
+    internal static Rect NavigationBounds(RectTransform rt)
     {
         Rect r = rt.LayoutRect;
+        Vector3 own = rt.transform.localScale;
+        float sx = MathF.Abs(own.X) > 1e-4f ? 1f / own.X : 1f, sy = MathF.Abs(own.Y) > 1e-4f ? 1f / own.Y : 1f;
         Matrix3x2 m = rt.layoutCanvas is null ? rt.layoutMatrix : rt.layoutMatrix * rt.layoutCanvas.CanvasToScreen();
         Span<Vector2> c = stackalloc Vector2[4];
-        c[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
-        c[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
-        c[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
-        c[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        c[0] = Vector2.Transform(new Vector2(r.xMin * sx, r.yMin * sy), m);
+        c[1] = Vector2.Transform(new Vector2(r.xMin * sx, r.yMax * sy), m);
+        c[2] = Vector2.Transform(new Vector2(r.xMax * sx, r.yMax * sy), m);
+        c[3] = Vector2.Transform(new Vector2(r.xMax * sx, r.yMin * sy), m);
         return RectTransform.Bounds(c);
     }
 

@@ -69,6 +69,31 @@ public sealed class TeamSelectionMenuListener : MainMenuListener
         PopFlag(bounce: true);
     }
 
+    /// <summary>Left and Right on the big flag: the previous or the next team (as the arrow buttons); other directions move the focus.</summary>
+    public bool StepTeam(MoveDirection direction)
+    {
+        switch (direction)
+        {
+            case MoveDirection.Left:
+                upArrowClicked();
+                return true;
+            case MoveDirection.Right:
+                downArrowClicked();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Left and Right along the slider: the neighbouring team, whose flag takes the focus.</summary>
+    public bool StepTeamInSlider(MoveDirection direction)
+    {
+        if (!StepTeam(direction)) return false;
+        Transform? cell = sliderContent?.Find(shownTeam);
+        cell?.gameObject.GetComponent<Button>()?.Select();
+        return true;
+    }
+
     /// <summary>A flag of the slider: the team named by the flag object's name.</summary>
     public void sliderFlagButtonClicked(GameObject flag)
     {

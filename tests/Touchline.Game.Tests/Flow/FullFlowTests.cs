@@ -156,6 +156,7 @@ public sealed class FullFlowTests : FrontendTest
     {
         KeyCode down = gamepad ? KeyCode.PadDown : KeyCode.DownArrow;
         KeyCode right = gamepad ? KeyCode.PadRight : KeyCode.RightArrow;
+        KeyCode left = gamepad ? KeyCode.PadLeft : KeyCode.LeftArrow;
         KeyCode up = gamepad ? KeyCode.PadUp : KeyCode.UpArrow;
         KeyCode press = gamepad ? KeyCode.PadA : KeyCode.Return;
         KeyCode back = gamepad ? KeyCode.PadB : KeyCode.Escape;
@@ -171,8 +172,11 @@ public sealed class FullFlowTests : FrontendTest
         Settle();
         Assert.Equal("TeamSelectMenu", ScreenName);
 
-        // the next button has the focus; choose the next team with the arrow button first
-        Assert.Equal("NextButton", EventSystem.currentSelected?.gameObject.name);
+        // the big flag has the focus: Right and Left go through the teams, Enter takes the one shown
+        Assert.Equal("Stage", EventSystem.currentSelected?.gameObject.name);
+        Tap(right);
+        Tap(left);
+        Assert.Equal("CHN", Listener<TeamSelectionMenuListener>().shownTeam);
         Tap(press);
         Settle();
         Assert.Equal("SelectionMenu", ScreenName);

@@ -3,7 +3,10 @@ using Touchline.Engine.UI;
 
 namespace Touchline.Game.content.menus;
 
-/// <summary>"Menus/TeamSelectMenu": the big flag between two arrows, its code and name, the slider of every flag, back and next.</summary>
+/// <summary>
+/// "Menus/TeamSelectMenu": the big flag between two arrows, its code and name, the slider of every flag, back and
+/// next. The keyboard and gamepad start on the big flag, where Left and Right change the team and Enter takes it.
+/// </summary>
 public static class TeamSelectTemplate
 {
     public static readonly Vector2 FlagSize = new(330f, 220f);
@@ -24,13 +27,22 @@ public static class TeamSelectTemplate
         // the big flag between the arrows
         Image stage = MenuKit.Panel(c, "Stage", new Vector2(760f, 258f), MenuStyle.PanelDeep with { a = 0.85f });
         stage.Centre(0f, 59f);
+        // the keyboard's and gamepad's place on the screen: Left and Right change the team, Enter takes it
+        stage.raycastTarget = false;
+        Button picker = stage.gameObject.AddComponent<Button>();
+        picker.transition = Transition.None;
+        picker.onClick.AddListener(listener.nextButtonClicked);
+        picker.onMove = listener.StepTeam;
         Image flag = MenuKit.Flag(stage.transform, "TeamFlag", FlagSize, TeamSelectionMenuListener.DefaultTeam);
         flag.Centre(0f, 0f);
         listener.team1Logo = flag;
+        // the arrows are the pointer's way through the list (the keys have Left and Right on the flag)
         Button up = MenuKit.IconButton(stage.transform, "UpArrow", MenuIcons.chevronLeft, ButtonKind.Secondary, 88f, listener.upArrowClicked);
         up.Centre(-290f, 0f);
+        up.navigation = Navigation.none;
         Button down = MenuKit.IconButton(stage.transform, "DownArrow", MenuIcons.chevronRight, ButtonKind.Secondary, 88f, listener.downArrowClicked);
         down.Centre(290f, 0f);
+        down.navigation = Navigation.none;
         Text code = MenuKit.Label(c, "TeamName", TeamSelectionMenuListener.DefaultTeam, 38, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true,
             box: new Vector2(300f, 42f));
         code.ShrinkToFit(20, wrap: false);
@@ -67,6 +79,8 @@ public static class TeamSelectTemplate
             b.colors = SliderTints;
             GameObject cellObject = cell.gameObject;
             b.onClick.AddListener(() => listener.sliderFlagButtonClicked(cellObject));
+            // along the slider Left and Right change the team too, and the focus goes with it
+            b.onMove = listener.StepTeamInSlider;
             Image f = UIFactory.CreateImage(cell.transform, "Flag", Color.white);
             f.rectTransform.Stretch(4f, 4f, 4f, 4f);
             f.raycastTarget = false;
@@ -80,8 +94,8 @@ public static class TeamSelectTemplate
 
         // back and next
         MenuKit.BottomButton(canvas, "BackButton", "BACK", ButtonKind.Neutral, -300f, listener.backButtonClicked, MenuIcons.chevronLeft);
-        Button next = MenuKit.BottomButton(canvas, "NextButton", "NEXT", ButtonKind.Primary, 300f, listener.nextButtonClicked, MenuIcons.play);
-        root.GetComponent<Canvas>()!.firstSelected = next;
+        MenuKit.BottomButton(canvas, "NextButton", "NEXT", ButtonKind.Primary, 300f, listener.nextButtonClicked, MenuIcons.play);
+        root.GetComponent<Canvas>()!.firstSelected = picker;
         return root;
     }
 

@@ -277,4 +277,96 @@ public sealed class NavigationTests : UITest
         Tap(KeyCode.DownArrow);
         Assert.Equal("play", Focused);
     }
+
+    /// <summary>A wide PLAY over a two-by-two grid and a wide bar under it (a main menu's layout), focus shown on PLAY.</summary>
+    private void MenuLayout()
+    {
+        _canvas = NewCanvas();
+        (string name, Vector2 at, Vector2 size)[] items =
+        [
+            ("Play", new(280f, 400f), new(440f, 100f)),
+            ("TopLeft", new(167f, 298f), new(214f, 68f)),
+            ("TopRight", new(393f, 298f), new(214f, 68f)),
+            ("BottomLeft", new(167f, 218f), new(214f, 68f)),
+            ("BottomRight", new(393f, 218f), new(214f, 68f)),
+            ("Bar", new(280f, 138f), new(440f, 56f)),
+        ];
+        foreach ((string name, Vector2 at, Vector2 size) in items) _b[name] = ButtonAt(_canvas.transform, name, at, size);
+        _canvas.firstSelected = _b["Play"];
+        host.Step();
+        EventSystem.focusVisible = true;
+    }
+
+    [Theory]
+    [InlineData("TopLeft", KeyCode.RightArrow, "TopRight")]
+    [InlineData("TopRight", KeyCode.LeftArrow, "TopLeft")]
+    [InlineData("TopRight", KeyCode.RightArrow, "TopRight")]
+    [InlineData("TopLeft", KeyCode.LeftArrow, "TopLeft")]
+    [InlineData("BottomLeft", KeyCode.RightArrow, "BottomRight")]
+    [InlineData("BottomRight", KeyCode.LeftArrow, "BottomLeft")]
+    [InlineData("BottomRight", KeyCode.RightArrow, "BottomRight")]
+    [InlineData("TopLeft", KeyCode.DownArrow, "BottomLeft")]
+    [InlineData("TopRight", KeyCode.DownArrow, "BottomRight")]
+    [InlineData("BottomRight", KeyCode.UpArrow, "TopRight")]
+    [InlineData("TopRight", KeyCode.UpArrow, "Play")]
+    [InlineData("BottomRight", KeyCode.DownArrow, "Bar")]
+    [InlineData("Play", KeyCode.RightArrow, "Play")]
+    [InlineData("Play", KeyCode.DownArrow, "TopLeft")]
+    [InlineData("Bar", KeyCode.UpArrow, "BottomLeft")]
+    public void In_a_grid_under_a_wide_button_the_arrows_keep_to_rows_and_columns(string from, KeyCode key, string to)
+    {
+        MenuLayout();
+        _b[from].Select();
+        Tap(key);
+        Assert.Equal(to, Focused);
+    }
+
+    [Fact]
+    public void A_control_reaching_less_far_in_the_direction_is_not_ahead_of_it()
+    {
+        // a wide button at the right of a row, a narrower one above whose right edge stops short of it
+        _canvas = NewCanvas();
+        _b["Wide"] = ButtonAt(_canvas.transform, "Wide", new Vector2(815f, 184f), new Vector2(330f, 62f));
+        _b["Above"] = ButtonAt(_canvas.transform, "Above", new Vector2(873f, 376f), new Vector2(190f, 52f));
+        _canvas.firstSelected = _b["Wide"];
+        host.Step();
+        EventSystem.focusVisible = true;
+        Tap(KeyCode.RightArrow);
+        Assert.Equal("Wide", Focused);
+        Tap(KeyCode.UpArrow);
+        Assert.Equal("Above", Focused);
+    }
+
+    [Fact]
+    public void A_focused_control_grown_by_its_own_scale_moves_from_where_it_is_laid_out()
+    {
+        MenuLayout();
+        foreach (Button b in _b.Values) b.transform.localScale = new Vector3(1.2f, 1.2f, 1f);
+        _b["TopRight"].Select();
+        Tap(KeyCode.LeftArrow);
+        Assert.Equal("TopLeft", Focused);
+        Tap(KeyCode.RightArrow);
+        Assert.Equal("TopRight", Focused);
+        Tap(KeyCode.RightArrow);
+        Assert.Equal("TopRight", Focused);
+    }
+
+    [Fact]
+    public void A_selectable_can_take_a_direction_itself_and_leave_the_others_to_the_focus()
+    {
+        MenuLayout();
+        var taken = new List<MoveDirection>();
+        _b["Play"].onMove = d =>
+        {
+            if (d is not (MoveDirection.Left or MoveDirection.Right)) return false;
+            taken.Add(d);
+            return true;
+        };
+        Tap(KeyCode.RightArrow);
+        Tap(KeyCode.PadLeft);
+        Assert.Equal("Play", Focused);
+        Assert.Equal([MoveDirection.Right, MoveDirection.Left], taken);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("TopLeft", Focused);
+    }
 }

@@ -53,6 +53,8 @@ public sealed class LayoutTests : FrontendTest
             Rect r = s.rectTransform.screenRect;
             Assert.True(r.xMin >= -0.5f && r.yMin >= -0.5f && r.xMax <= width + 0.5f && r.yMax <= height + 0.5f,
                 s.gameObject.name + " lies outside the window: " + r);
+            // a control only the keys reach (a panel around pointer buttons) takes no clicks from them
+            if (s.targetGraphic is { raycastTarget: false }) continue;
             boxes.Add((s.gameObject.name, r));
         }
         if (template != MenuPaths.LoadingMenu) Assert.NotEmpty(boxes);
