@@ -3,27 +3,31 @@ using Touchline.App.Bench;
 namespace Touchline.App;
 
 /// <summary>
-/// `touchline bench [--json] [--only NAME]`: runs every bench section (or those whose class name starts with NAME) in turn and prints their figures, as one JSON object with
-/// --json, else as a table. Sections are added to <see cref="sections"/>; each keeps its own keys.
+/// `touchline bench [--json] [--only NAME] [window options]`: runs every bench section (or those whose class name
+/// starts with NAME) in turn and prints their figures, as one JSON object with --json, else as a table. Sections are
+/// listed in <see cref="Sections"/>; each keeps its own keys. The window's options are <see cref="RenderBench.Options"/>.
 /// </summary>
 public static class BenchCommand
 {
-    public static readonly List<IBenchSection> sections =
+    public static List<IBenchSection> Sections(RenderBench.Options window) =>
     [
         new ContentSection(),
         new EngineStepSection(),
         new MatchSection(),
-        new RenderSection(),
+        new RenderSection(window),
     ];
 
     public static int Run(CommandLine options)
     {
-        // the window's frames of another scene than the match (the start scene, the menu)
-        if (options.Get("--scene") is { Length: > 0 } scene) RenderBench.sceneName = scene;
-        RenderBench.stadium = options.GetInt("--stadium", 0);
+        RenderBench.Options? window = RenderBench.Options.From(options, out string? error);
+        if (window is null)
+        {
+            Console.Error.WriteLine("touchline: " + error);
+            return 2;
+        }
         var report = new BenchReport();
         string? only = options.Get("--only");
-        foreach (IBenchSection section in sections)
+        foreach (IBenchSection section in Sections(window))
         {
             if (only is not null && !section.GetType().Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)) continue;
             report.BeginSection(section.title);

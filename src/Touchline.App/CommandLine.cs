@@ -9,7 +9,7 @@ public sealed class CommandLine
         usage: touchline [play] [--scene NAME] [--data-dir DIR] [--windowed|--fullscreen]
                touchline simulate [--matches N] [--seed S] [--length L] [--mode quick|training] [--data-dir DIR]
                touchline screenshot [--scene NAME] [--menu PATH] [--seconds T] [--out FILE] [--size WxH] [--seed S] [--bot] [--after-goal T] [--at-state NAME [--after T]] [--second-half] [--stadium 1|2|3] [--view side|behind|wide|close] [--data-dir DIR]
-               touchline bench [--json] [--only content|engine|match|render] [--scene NAME] [--stadium 1|2|3] [--data-dir DIR]
+               touchline bench [--json] [--only content|engine|match|render] [--size WxH] [--all | --scene NAME [--menu PATH] [--stadium 1|2|3] [--view side|behind|wide|close]]
         """;
 
     public string command { get; private set; } = "play";
@@ -17,7 +17,7 @@ public sealed class CommandLine
     public string? error { get; private set; }
 
     private static readonly HashSet<string> s_commands = ["play", "simulate", "screenshot", "bench", "help"];
-    private static readonly HashSet<string> s_flags = ["--json", "--windowed", "--fullscreen", "--help", "--console", "--verbose", "--trace", "--bot", "--second-half"];
+    private static readonly HashSet<string> s_flags = ["--json", "--windowed", "--fullscreen", "--help", "--console", "--verbose", "--trace", "--bot", "--second-half", "--all"];
 
     public static CommandLine Parse(string[] args)
     {

@@ -7,8 +7,11 @@ namespace Touchline.App;
 /// <summary><c>touchline [play]</c>: the game in a window until it is closed.</summary>
 public static class PlayCommand
 {
-    /// <summary>Set to 1 in the environment: print "first-frame" once the first frame is shown, then quit (start-up timing).</summary>
+    /// <summary>Set in the environment for start-up timing: print "first-frame" once the first frame is shown, then
+    /// quit. <see cref="StartupProbeGame"/> (1) starts the game; <see cref="StartupProbeWindow"/> only opens the
+    /// window and shows one cleared frame (the window's own cost).</summary>
     public const string StartupProbeVariable = "TOUCHLINE_STARTUP_PROBE";
+    public const string StartupProbeGame = "1", StartupProbeWindow = "window";
     public const string FirstFrameLine = "first-frame";
 
     public static int Run(CommandLine options)
@@ -18,8 +21,21 @@ public static class PlayCommand
             Console.Error.WriteLine("touchline: " + reason);
             return 3;
         }
-        StartupProfile.Start(options.Get("--data-dir"));
         var settings = new WindowSettings { fullscreen = options.Has("--fullscreen") && !options.Has("--windowed") };
+        string? probeKind = Environment.GetEnvironmentVariable(StartupProbeVariable);
+        if (probeKind == StartupProbeWindow)
+        {
+            if (!BareWindow.ShowFirstFrame(settings, out string why))
+            {
+                Console.Error.WriteLine("touchline: " + why);
+                return 3;
+            }
+            Console.Out.WriteLine(FirstFrameLine);
+            Console.Out.Flush();
+            BareWindow.Close();
+            return 0;
+        }
+        StartupProfile.Start(options.Get("--data-dir"));
         string start = "";
         // the game is made ready while the window opens
         using DesktopHost? host = DesktopHost.Open(settings, out string error,
@@ -39,7 +55,7 @@ public static class PlayCommand
             Console.Error.WriteLine("touchline: " + error);
             return 3;
         }
-        bool probe = Environment.GetEnvironmentVariable(StartupProbeVariable) == "1";
+        bool probe = probeKind == StartupProbeGame;
         host.RunUntilClosed(probe ? FirstFrameShown : null);
         Log.Info("Closed");
         DataFolder.Close();

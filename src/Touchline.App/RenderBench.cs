@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Touchline.Desktop.Demo;
+using Touchline.App.Bench;
 using Touchline.Desktop.Hosting;
 using Touchline.Engine.Core;
 using Touchline.Engine.Hosting;
@@ -11,51 +11,78 @@ using EngineInput = Touchline.Engine.Input.Input;
 namespace Touchline.App;
 
 /// <summary>
-/// The window's figures for `touchline bench`: whole frames (engine frame, 3D view, UI, present) of a scene at
-/// 1280 x 720 with no frame cap and no vsync, and the time from starting the program to its first shown frame.
-/// Needs a display; without one the figures are left out.
+/// The window's figures for `touchline bench`: whole frames of each scene asked for (<see cref="RenderCases"/>) in one
+/// window of the size asked for, with no frame cap and no vsync, each frame split into its parts
+/// (<see cref="FramePart"/>); and the time from starting the program to its first shown frame beside the time a bare
+/// window takes to show its first cleared frame. Needs a display; without one the figures are left out.
 /// </summary>
 public static class RenderBench
 {
-    public const int Width = 1280;
-    public const int Height = 720;
-    public const int WarmUpFrames = 120;
-    public const int MeasuredFrames = 600;
-    public const int StartupRuns = 3;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    /// <summary>A scene's first second is not measured (it builds what it shows first).</summary>
+    public const int WarmUpFrames = 60;
+    /// <summary>Frames let go after switching the camera view in a match already loaded.</summary>
+    public const int ViewWarmUpFrames = 30;
+    /// <summary>Start-up runs of the game and of the bare window, taken in turn; the medians are reported.</summary>
+    public const int ProbeRuns = 5;
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>The scene whose frames are measured; null for the match, the heaviest scene the game draws.</summary>
-    public static string? sceneName { get; set; }
-
-    /// <summary>The stadium the match is played in, 1 to 3; 0 for the profile's choice.</summary>
-    public static int stadium { get; set; }
-
-    /// <summary>Frames measured in each of the match's other camera views, after the main run.</summary>
-    public const int ViewWarmUpFrames = 60;
-    public const int ViewMeasuredFrames = 300;
-
-    /// <summary>The scene measured: <see cref="sceneName"/>, else the match, else the start scene, else the demo.</summary>
-    public static string SceneToMeasure(string start)
+    /// <summary>What a bench run measures: the window's size and the cases.</summary>
+    public sealed class Options
     {
-        if (sceneName is not null) return sceneName;
-        if (SceneManager.IsRegistered(Touchline.Game.content.FootballMatchScene.SceneName)) return Touchline.Game.content.FootballMatchScene.SceneName;
-        return SceneManager.IsRegistered(start) ? start : DemoScene.Name;
+        public int width = DefaultWidth, height = DefaultHeight;
+        public bool all;
+        public string? scene, menu, view;
+        public int stadium;
+
+        /// <summary>The bench's window options (<c>--size WxH --all --scene NAME --menu PATH --stadium N --view NAME</c>); null with an error.</summary>
+        public static Options? From(CommandLine c, out string? error)
+        {
+            error = null;
+            var o = new Options { all = c.Has("--all"), scene = c.Get("--scene"), menu = c.Get("--menu"), view = c.Get("--view"), stadium = c.GetInt("--stadium", 0) };
+            if (c.Get("--size") is { } size && !ScreenshotCommand.ParseSize(size, out o.width, out o.height)) error = "--size must be WIDTHxHEIGHT, from 64x64 to 7680x4320";
+            else if (o.stadium is < 0 or > 3) error = "--stadium must be 1, 2 or 3";
+            else if (o.view is not null && Array.IndexOf(RenderCases.Views, o.view) < 0) error = "--view must be one of " + string.Join(", ", RenderCases.Views);
+            return error is null ? o : null;
+        }
+
+        public List<RenderCase> Cases() => RenderCases.Choose(all, scene, menu, stadium, view);
+    }
+
+    /// <summary>The figures of one case.</summary>
+    public sealed class CaseFigures(RenderCase c)
+    {
+        public RenderCase @case { get; } = c;
+        public double msMedian, msP95, msMax;
+        /// <summary>The process's CPU time per frame on all its threads (median), in ms.</summary>
+        public double cpuMsMedian;
+        /// <summary>Most draw calls and triangles of a measured frame.</summary>
+        public int drawCalls, triangles;
+        public double allocBytesPerFrame;
+        /// <summary>Measured frames that allocated anything.</summary>
+        public int allocFrames;
+        public int frames;
+        /// <summary>The camera view the frames were drawn from (matches), as the game names it.</summary>
+        public string? shownView;
+        /// <summary>Per <see cref="FramePart"/>: the median and 95th percentile of the measured frames, in ms.</summary>
+        public double[] partMedian = new double[FrameTimes.PartCount], partP95 = new double[FrameTimes.PartCount];
     }
 
     public sealed class Figures
     {
-        public double renderMsMedian, renderMsP95, renderMsMax, startupMs, allocBytesPerFrame;
-        public int drawCalls, triangles;
-        /// <summary>Measured frames that allocated anything (a few at events such as a goal, against every frame).</summary>
-        public int allocFrames;
-        public string scene = "";
-        /// <summary>The slowest of the match's other camera views (by 95th percentile), or null when not measured.</summary>
-        public string? worstView;
-        public double worstViewMsMedian, worstViewMsP95;
+        public int width, height;
+        public List<CaseFigures> cases = [];
+        /// <summary>Cases left out, with why (a scene not in the game yet).</summary>
+        public List<string> leftOut = [];
+        public double startupMs, windowOpenMs;
+
+        /// <summary>The case with the highest 95th percentile.</summary>
+        public CaseFigures? slowest => cases.Count == 0 ? null : cases.MaxBy(c => c.msP95);
     }
 
     /// <summary>Measures, or returns null with the reason when there is no display.</summary>
-    public static Figures? Measure(out string? skipped)
+    public static Figures? Measure(Options options, out string? skipped)
     {
         if (!DisplayCheck.Available(out string reason))
         {
@@ -66,8 +93,9 @@ public static class RenderBench
         string data = Path.Combine(Path.GetTempPath(), "touchline-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {
-            var figures = new Figures { startupMs = MeasureStartup(data) };
-            MeasureFrames(figures, data);
+            var figures = new Figures { width = options.width, height = options.height };
+            MeasureStartup(figures, data);
+            MeasureCases(figures, options.Cases(), data);
             return figures;
         }
         finally
@@ -77,15 +105,14 @@ public static class RenderBench
         }
     }
 
-    private static void MeasureFrames(Figures f, string data)
+    // ------------------------------------------------------------------ frames
+
+    private static void MeasureCases(Figures f, List<RenderCase> cases, string data)
     {
-        string scene = SceneToMeasure(GameBoot.Prepare(CommandLine.Parse(["--data-dir", data])));
-        if (!SceneManager.IsRegistered(scene)) throw new InvalidOperationException("no scene " + scene);
-        if (stadium is >= 1 and <= 3) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(stadium);
         var settings = new WindowSettings
         {
-            width = Width,
-            height = Height,
+            width = f.width,
+            height = f.height,
             resizable = false,
             vsync = false,
             frameCap = 0,
@@ -94,92 +121,162 @@ public static class RenderBench
             trackFocus = false,
             gameFrameCap = false,
         };
-        using DesktopHost host = DesktopHost.Open(settings, out string error) ?? throw new InvalidOperationException(error);
-        var input = new ScriptedInput();
-        // the match is measured in play, with the bot at the user's controls
-        if (scene == Touchline.Game.content.FootballMatchScene.SceneName) input.perFrame = new Touchline.Game.content.MatchBot(1).Fill;
-        EngineInput.source = input;
-        SceneManager.LoadNow(scene);
-        f.scene = scene;
-        double clock = 0;
-        for (int i = 0; i < WarmUpFrames; i++)
+        // the first case's scene is made ready while the window opens
+        RenderCase? first = cases.Find(c => Available(c, data));
+        DesktopHost host = DesktopHost.Open(settings, out string error, prepare: first is null ? null : () => Prepare(first, data), build: first is null ? null : () => Load(first))
+            ?? throw new InvalidOperationException(error);
+        try
         {
-            clock += FrameTime;
-            host.Step(FrameTime, clock);
-            host.Present();
+            f.width = host.screenWidth;
+            f.height = host.screenHeight;
+            // the case whose scene is loaded: the first one from the start
+            RenderCase? loaded = null;
+            double clock = 0;
+            foreach (RenderCase c in cases)
+            {
+                int warmUp = WarmUpFrames;
+                if (c.SharesLoadWith(loaded)) warmUp = ViewWarmUpFrames;
+                else if (loaded is null && ReferenceEquals(c, first)) { }
+                else if (!Exists(c))
+                {
+                    f.leftOut.Add(c.id + ": " + Missing(c));
+                    continue;
+                }
+                else
+                {
+                    DataFolder.Close();
+                    Prepare(c, data);
+                    host.Attach();
+                    Load(c);
+                }
+                loaded = c;
+                f.cases.Add(MeasureCase(c, host, ref clock, warmUp));
+            }
         }
-        var ms = new double[MeasuredFrames];
+        finally
+        {
+            host.SendQuit();
+            host.Dispose();
+            DataFolder.Close();
+        }
+    }
+
+    /// <summary>Whether the case's scene (and menu) exist, asked of a runtime of its own before the window opens.</summary>
+    private static bool Available(RenderCase c, string data)
+    {
+        GameBoot.Prepare(CommandLine.Parse(["--data-dir", data]));
+        bool ok = Exists(c);
+        DataFolder.Close();
+        EngineRuntime.ResetAll();
+        return ok;
+    }
+
+    private static bool Exists(RenderCase c)
+    {
+        if (!SceneManager.IsRegistered(c.scene)) return false;
+        if (c.menu is null) return true;
+        Touchline.Game.content.menus.MenuTemplates.RegisterAll();
+        return Resources.Exists<Prefab>(c.menu);
+    }
+
+    private static string Missing(RenderCase c) => SceneManager.IsRegistered(c.scene) ? "no menu template " + c.menu : "no scene " + c.scene;
+
+    /// <summary>A fresh runtime with the game registered, its stadium chosen, the bot at the user's controls in a match.</summary>
+    private static void Prepare(RenderCase c, string data)
+    {
+        GameBoot.Prepare(CommandLine.Parse(["--data-dir", data, "--scene", c.scene]));
+        if (c.stadium is >= 1 and <= 3) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(c.stadium);
+        var input = new ScriptedInput();
+        if (c.scene == RenderCases.MatchScene) input.perFrame = new Touchline.Game.content.MatchBot(1).Fill;
+        EngineInput.source = input;
+    }
+
+    private static void Load(RenderCase c)
+    {
+        SceneManager.LoadNow(c.scene);
+        if (c.menu is not null) Touchline.Game.content.menus.MenuPreview.Open(c.menu);
+    }
+
+    private static CaseFigures MeasureCase(RenderCase c, DesktopHost host, ref double clock, int warmUp)
+    {
+        var f = new CaseFigures(c);
+        for (int i = 0; i < warmUp; i++) Frame(host, c, ref clock);
+        int n = c.frames;
+        var ms = new double[n];
+        var cpu = new double[n];
+        var parts = new double[FrameTimes.PartCount][];
+        for (int p = 0; p < parts.Length; p++) parts[p] = new double[n];
         GC.Collect();
+        GC.WaitForPendingFinalizers();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long frameStart = allocated;
-        for (int i = 0; i < ms.Length; i++)
+        for (int i = 0; i < n; i++)
         {
+            double cpu0 = ProcessCpu.Milliseconds();
             long t0 = Stopwatch.GetTimestamp();
-            clock += FrameTime;
-            host.Step(FrameTime, clock);
-            host.Present();
+            Frame(host, c, ref clock);
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            cpu[i] = ProcessCpu.Milliseconds() - cpu0;
             long frameEnd = GC.GetAllocatedBytesForCurrentThread();
             if (frameEnd != frameStart) f.allocFrames++;
             frameStart = frameEnd;
+            FrameTimes times = host.times;
+            for (int p = 0; p < parts.Length; p++) parts[p][i] = times.Milliseconds((FramePart)p);
+            f.drawCalls = Math.Max(f.drawCalls, host.renderer.drawCalls);
+            f.triangles = Math.Max(f.triangles, host.renderer.triangles);
         }
-        f.allocBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)ms.Length;
-        f.drawCalls = host.renderer.drawCalls;
-        f.triangles = host.renderer.triangles;
+        f.allocBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)n;
+        f.frames = n;
         Array.Sort(ms);
-        f.renderMsMedian = Percentile(ms, 0.5);
-        f.renderMsP95 = Percentile(ms, 0.95);
-        f.renderMsMax = ms[^1];
-        if (scene == Touchline.Game.content.FootballMatchScene.SceneName) MeasureOtherViews(f, host, ref clock);
-        host.SendQuit();
-        DataFolder.Close();
-    }
-
-    /// <summary>Steps through the camera button's other views (as the player would), timing each, and keeps the slowest.</summary>
-    private static void MeasureOtherViews(Figures f, DesktopHost host, ref double clock)
-    {
-        for (int v = 0; v < 3; v++)
+        f.msMedian = Percentile(ms, 0.5);
+        f.msP95 = Percentile(ms, 0.95);
+        f.msMax = ms[^1];
+        Array.Sort(cpu);
+        f.cpuMsMedian = Percentile(cpu, 0.5);
+        for (int p = 0; p < parts.Length; p++)
         {
-            Touchline.Game.controls.Camera_State before = Touchline.Game.controls.Camera_Script.state;
-            Touchline.Game.controls.MatchControls.CycleCamera(null);
-            Touchline.Game.controls.Camera_State view = Touchline.Game.controls.Camera_Script.state;
-            if (view == before) return;
-            for (int i = 0; i < ViewWarmUpFrames; i++)
-            {
-                clock += FrameTime;
-                host.Step(FrameTime, clock);
-                host.Present();
-            }
-            var ms = new double[ViewMeasuredFrames];
-            for (int i = 0; i < ms.Length; i++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                clock += FrameTime;
-                host.Step(FrameTime, clock);
-                host.Present();
-                ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            }
-            Array.Sort(ms);
-            double p95 = Percentile(ms, 0.95);
-            if (f.worstView is null || p95 > f.worstViewMsP95)
-            {
-                f.worstView = Touchline.Game.controls.MatchControls.ViewNames[(int)view];
-                f.worstViewMsP95 = p95;
-                f.worstViewMsMedian = Percentile(ms, 0.5);
-            }
+            Array.Sort(parts[p]);
+            f.partMedian[p] = Percentile(parts[p], 0.5);
+            f.partP95[p] = Percentile(parts[p], 0.95);
         }
+        if (c.view is not null) f.shownView = Touchline.Game.controls.MatchControls.ViewNames[(int)Touchline.Game.controls.Camera_Script.state];
+        return f;
     }
 
-    /// <summary>The median over a few runs of the program's time from being started to showing its first frame.</summary>
-    private static double MeasureStartup(string data)
+    /// <summary>One frame of game time, drawn and shown; the case's camera view is kept chosen.</summary>
+    private static void Frame(DesktopHost host, RenderCase c, ref double clock)
     {
-        var runs = new double[StartupRuns];
-        for (int i = 0; i < runs.Length; i++) runs[i] = StartOnce(data);
-        Array.Sort(runs);
-        return runs[runs.Length / 2];
+        clock += FrameTime;
+        host.Step(FrameTime, clock);
+        if (c.view is not null) ScreenshotCommand.ChooseView(c.view);
+        host.Present();
     }
 
-    private static double StartOnce(string data)
+    // ------------------------------------------------------------------ start-up
+
+    /// <summary>
+    /// The program's time from being started to its first shown frame, and (taken in turn with it, so both meet the
+    /// same machine) the same program's time to show a bare window's first cleared frame: what the game adds is the
+    /// difference.
+    /// </summary>
+    private static void MeasureStartup(Figures f, string data)
+    {
+        var game = new double[ProbeRuns];
+        var window = new double[ProbeRuns];
+        // the first start writes the start-up compile record that the next ones use, as a player's second start does
+        StartOnce(data, PlayCommand.StartupProbeGame);
+        for (int i = 0; i < ProbeRuns; i++)
+        {
+            window[i] = StartOnce(data, PlayCommand.StartupProbeWindow);
+            game[i] = StartOnce(data, PlayCommand.StartupProbeGame);
+        }
+        Array.Sort(game);
+        Array.Sort(window);
+        f.startupMs = Percentile(game, 0.5);
+        f.windowOpenMs = Percentile(window, 0.5);
+    }
+
+    private static double StartOnce(string data, string probe)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string self = Environment.ProcessPath ?? "dotnet";
@@ -188,7 +285,7 @@ public static class RenderBench
         psi.ArgumentList.Add("play");
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);
-        psi.Environment[PlayCommand.StartupProbeVariable] = "1";
+        psi.Environment[PlayCommand.StartupProbeVariable] = probe;
         long t0 = Stopwatch.GetTimestamp();
         using Process p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the program");
         p.ErrorDataReceived += (_, _) => { };
@@ -211,7 +308,7 @@ public static class RenderBench
         return elapsed;
     }
 
-    private static double Percentile(double[] sorted, double q)
+    internal static double Percentile(double[] sorted, double q)
     {
         if (sorted.Length == 0) return double.NaN;
         double pos = q * (sorted.Length - 1);

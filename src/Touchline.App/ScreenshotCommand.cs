@@ -136,7 +136,7 @@ public static class ScreenshotCommand
     }
 
     /// <summary>Presses the camera button until the view's name ends with <paramref name="view"/> (side, behind, wide, close).</summary>
-    private static void ChooseView(string view)
+    internal static void ChooseView(string view)
     {
         for (int i = 0; i < 4; i++)
         {

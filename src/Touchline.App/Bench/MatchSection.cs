@@ -24,6 +24,7 @@ public sealed class MatchSection : IBenchSection
         Figures f = Measure();
         report.Add("match_step_us_median", f.stepUsMedian);
         report.Add("match_physics_step_us_median", f.physicsUsMedian);
+        report.Add("match_step_over_physics", f.stepUsMedian / f.physicsUsMedian, 2);
         report.Add("match_step_us_p99", f.stepUsP99);
         report.Add("match_frame_us_median", f.frameUsMedian);
         report.Add("match_alloc_bytes_per_frame", f.allocBytesPerFrame, 2);

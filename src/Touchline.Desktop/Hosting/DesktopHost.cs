@@ -37,6 +37,8 @@ public sealed class DesktopHost : IDisposable
     public WindowSettings settings => _settings;
     /// <summary>Frames presented so far.</summary>
     public long framesPresented { get; private set; }
+    /// <summary>Where the time of the last frame went (its <see cref="Step"/> and <see cref="Present"/>).</summary>
+    public FrameTimes times { get; } = new();
 
     /// <summary>
     /// Opens the window. Returns null, with a one-line reason, when there is no display (checked before any
@@ -62,11 +64,7 @@ public sealed class DesktopHost : IDisposable
             build?.Invoke();
         });
 
-        ConfigFlags flags = 0;
-        if (settings.resizable) flags |= ConfigFlags.ResizableWindow;
-        if (settings.vsync) flags |= ConfigFlags.VSyncHint;
-        if (settings.msaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(Flags(settings));
         Raylib.InitWindow(Math.Max(64, settings.width), Math.Max(64, settings.height), settings.title);
         if (!Raylib.IsWindowReady())
         {
@@ -94,6 +92,35 @@ public sealed class DesktopHost : IDisposable
         if (settings.fullscreen) Screen.fullScreen = true;
         host.ApplyFullscreen();
         return host;
+    }
+
+    internal static ConfigFlags Flags(WindowSettings settings)
+    {
+        ConfigFlags flags = 0;
+        if (settings.resizable) flags |= ConfigFlags.ResizableWindow;
+        if (settings.vsync) flags |= ConfigFlags.VSyncHint;
+        if (settings.msaa) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
+    }
+
+    /// <summary>The window's drawing size in pixels.</summary>
+    public int screenWidth => Raylib.GetScreenWidth();
+    public int screenHeight => Raylib.GetScreenHeight();
+
+    /// <summary>
+    /// Tells a fresh runtime (after a reset, the game registered again) about this window: what <see cref="Open"/>
+    /// told the first one, and the UI font's measures.
+    /// </summary>
+    public void Attach()
+    {
+        Application.urlOpener = UrlOpener.Open;
+        Application.isHeadless = false;
+        Application.isPlaying = true;
+        Application.isFocused = true;
+        AudioSystem.output = _audio is not null ? _audio : SilentAudioOutput.Instance;
+        UiDrawer.Init();
+        if (_settings.deviceInput) EngineInput.source = new RaylibInput();
+        SyncScreen();
     }
 
     /// <summary>What the engine knows of the window before it exists: not headless, its size, the opener, the sound.</summary>
@@ -142,21 +169,30 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One engine frame of <paramref name="frameSeconds"/>, after the window's own events.</summary>
     public void Step(float frameSeconds, double realNow)
     {
+        times.Clear();
+        long t0 = Stopwatch.GetTimestamp();
         HandleWindow();
         EngineLoop.RunFrame(frameSeconds, realNow);
         _audio?.Update();
+        times.Add(FramePart.Game, t0);
     }
 
     /// <summary>Draws the frame and shows it; with <paramref name="capturePath"/> the finished picture is also written there as PNG.</summary>
     public bool Present(string? capturePath = null)
     {
+        long t = Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         _renderer.Render(w, h);
+        t = times.Add(FramePart.View3D, t);
+        times.Move(FramePart.View3D, FramePart.Particles, _renderer.particleTicks);
         UiDrawer.Draw(w, h);
+        t = times.Add(FramePart.Ui, t);
+        times.Move(FramePart.Ui, FramePart.Text, UiDrawer.textTicks);
         bool captured = true;
         if (capturePath is not null) captured = Capture(capturePath);
         Raylib.EndDrawing();
+        times.Add(FramePart.Submit, t);
         framesPresented++;
         return captured;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Touchline.Engine.Rendering;
 using EngineCamera = Touchline.Engine.Rendering.Camera;
@@ -24,6 +25,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         public uint texture;
         /// <summary>Small enough to be merged with its neighbours of the same material.</summary>
         public bool mergeable;
+        /// <summary>Pieces placed in the world each frame (particles, trails): timed apart.</summary>
+        public bool particles;
     }
 
     private sealed class Program
@@ -63,6 +66,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public int drawCalls { get; private set; }
     /// <summary>Triangles sent in the last frame.</summary>
     public int triangles { get; private set; }
+    /// <summary>Stopwatch ticks the last frame spent on particles and trails (placing their pieces and drawing them).</summary>
+    public long particleTicks { get; private set; }
 
     public SceneRenderer()
     {
@@ -109,6 +114,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         drawCalls = 0;
         triangles = 0;
+        particleTicks = 0;
         GpuMeshes.BeginFrame();
         GpuTextures.BeginFrame();
         BeginMergeFrame();
@@ -255,9 +261,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             if (mesh is null) continue;
             Matrix4x4 model;
             Bounds b;
-            if (r.worldSpace)
+            bool particles = r.worldSpace;
+            if (particles)
             {
+                long t0 = Stopwatch.GetTimestamp();
                 r.PrepareForView(eye);
+                particleTicks += Stopwatch.GetTimestamp() - t0;
                 mesh = r.drawMesh;
                 if (mesh is null) continue;
                 model = Matrix4x4.Identity;
@@ -275,12 +284,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 }
             }
             if (mesh.activeIndexCount < 3 || !frustum.Intersects(b)) continue;
-            Add(mesh, model, r.drawMaterial, Vector3.DistanceSquared(b.center, eye), r.sortingOrder, !r.worldSpace && MeshMerger.Mergeable(mesh));
+            Add(mesh, model, r.drawMaterial, Vector3.DistanceSquared(b.center, eye), r.sortingOrder, !particles && MeshMerger.Mergeable(mesh), particles);
         }
         _visible.Clear();
         if (_shadowBatch.count > 0 && frustum.Intersects(_shadowBatch.mesh.bounds))
         {
-            Add(_shadowBatch.mesh, Matrix4x4.Identity, BlobShadow.sharedMaterial, 0f, 0, false);
+            Add(_shadowBatch.mesh, Matrix4x4.Identity, BlobShadow.sharedMaterial, 0f, 0, false, false);
         }
     }
 
@@ -297,7 +306,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         return across * _pixelsPerUnit < pixels * dist;
     }
 
-    private void Add(EngineMesh mesh, Matrix4x4 model, EngineMaterial mat, float distSq, int sortingOrder, bool mergeable)
+    private void Add(EngineMesh mesh, Matrix4x4 model, EngineMaterial mat, float distSq, int sortingOrder, bool mergeable, bool particles)
     {
         if (_itemCount == _items.Length)
         {
@@ -307,7 +316,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         int i = _itemCount++;
         uint tex = GpuTextures.Get(mat.mainTexture ?? _white).Id;
-        _items[i] = new DrawItem { mesh = mesh, model = model, material = mat, texture = tex, mergeable = mergeable && !mat.isTransparent };
+        _items[i] = new DrawItem { mesh = mesh, model = model, material = mat, texture = tex, mergeable = mergeable && !mat.isTransparent, particles = particles };
         uint dist = BitConverter.SingleToUInt32Bits(MathF.Max(0f, distSq));
         ulong queue = (ulong)(uint)(Math.Clamp(mat.renderQueue, -30000, 30000) + 32768) & 0xFFFF;
         ulong key;
@@ -340,6 +349,18 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         => (m.mainTexture is null ? 4 : 0) | (m.renderMode == RenderMode.Cutout ? 2 : 0) | (m.doubleSided ? 1 : 0);
 
     private void Draw(ref DrawItem item)
+    {
+        if (!item.particles)
+        {
+            Send(ref item);
+            return;
+        }
+        long t0 = Stopwatch.GetTimestamp();
+        Send(ref item);
+        particleTicks += Stopwatch.GetTimestamp() - t0;
+    }
+
+    private void Send(ref DrawItem item)
     {
         if (!GpuMeshes.TryGet(item.mesh, out GpuMeshes.Entry entry)) return;
         int count = item.mesh.activeIndexCount;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Touchline.Desktop.Rendering;
 using Touchline.Engine.Core;
@@ -17,6 +18,9 @@ public static class UiDrawer
     private static bool s_clipOn;
     private static Rect s_clip;
 
+    /// <summary>Stopwatch ticks the last <see cref="Draw"/> spent on texts.</summary>
+    public static long textTicks { get; private set; }
+
     public static void Init()
     {
         UiFonts.Init();
@@ -25,6 +29,7 @@ public static class UiDrawer
 
     public static void Draw(int screenWidth, int screenHeight)
     {
+        textTicks = 0;
         if (!s_ready) Init();
         if (screenWidth <= 0 || screenHeight <= 0) return;
         // the layout follows the window
@@ -58,7 +63,12 @@ public static class UiDrawer
                 SetClip(rt.layoutClipped, rt.layoutClip);
                 Matrix3x2 m = rt.layoutMatrix * s_canvasToScreen;
                 if (g is Image img) DrawImage(img, rt, m, col);
-                else if (g is Text txt) DrawText(txt, rt, m, col);
+                else if (g is Text txt)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    DrawText(txt, rt, m, col);
+                    textTicks += Stopwatch.GetTimestamp() - t0;
+                }
             }
             SetClip(false, default);
             if (ReferenceEquals(focusCanvas, c)) DrawFocus(focus, c.scaleFactor);
