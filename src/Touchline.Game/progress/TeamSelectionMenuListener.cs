@@ -6,7 +6,9 @@ namespace Touchline.Game.progress;
 
 /// <summary>
 /// The team screen: a big flag with arrows through the team list, a slider of every flag, next and back. A change of
-/// the saved team asks first, since it resets the saved knockout and tournament.
+/// the saved team asks first, since it resets the saved knockout and tournament. What the flag shows is only a
+/// candidate: the user's team (in memory and in the profile) changes only when the change is confirmed, so leaving
+/// the screen any other way leaves the previous team in force everywhere.
 /// </summary>
 public sealed class TeamSelectionMenuListener : MainMenuListener
 {
@@ -54,9 +56,7 @@ public sealed class TeamSelectionMenuListener : MainMenuListener
         indexOfTeam1 = indexOfTeam1 + 1 >= arrayOfTeamLogo.Length ? 0 : indexOfTeam1 + 1;
         string code = arrayOfTeamLogo[indexOfTeam1];
         ShowTeam(code);
-        GameConstants.mySelectedTeam = code;
         PopFlag(bounce: false);
-        GameConstants.loadMySelectedTeam();
     }
 
     public void upArrowClicked()
@@ -65,7 +65,6 @@ public sealed class TeamSelectionMenuListener : MainMenuListener
         indexOfTeam1 = indexOfTeam1 - 1 < 0 ? arrayOfTeamLogo.Length - 1 : indexOfTeam1 - 1;
         string code = arrayOfTeamLogo[indexOfTeam1];
         ShowTeam(code);
-        GameConstants.mySelectedTeam = code;
         PopFlag(bounce: true);
     }
 
@@ -99,21 +98,21 @@ public sealed class TeamSelectionMenuListener : MainMenuListener
     {
         string code = flag.name;
         ShowTeam(code);
-        GameConstants.mySelectedTeam = code;
         int i = Array.IndexOf(arrayOfTeamLogo, code);
         if (i >= 0) indexOfTeam1 = i;
     }
 
     public void nextButtonClicked()
     {
-        GameConstants.mySelectedTeam = shownTeam;
+        string chosen = shownTeam;
         if (prevSelectedTeam.Length == 0)
         {
-            Save();
+            Save(chosen);
             OpenModeSelection();
         }
-        else if (prevSelectedTeam != GameConstants.mySelectedTeam)
+        else if (prevSelectedTeam != chosen)
         {
+            _pending = chosen;
             AlertDialogManager.Ask(ChangeTeamQuestion, closeButton: true, _confirm!);
         }
         else
@@ -122,10 +121,13 @@ public sealed class TeamSelectionMenuListener : MainMenuListener
         }
     }
 
+    /// <summary>The team waiting for the answer to the question (closing the question leaves it unsaved).</summary>
+    private string _pending = "";
+
     /// <summary>The change of team confirmed: it is saved and both competitions start over.</summary>
     public void AlertDialogConfirmButtonClicked()
     {
-        Save();
+        Save(_pending.Length > 0 ? _pending : shownTeam);
         GameConstants.KnockoutQuitAndResetStaticVariables();
         GameConstants.tournamentQuitAndResetStaticVariables();
         PreferenceStore.Save();
@@ -136,6 +138,8 @@ public sealed class TeamSelectionMenuListener : MainMenuListener
     public void backButtonClicked(int backButton)
     {
         _ = backButton;
+        // nothing was confirmed: the saved team stays the user's team on every screen
+        GameConstants.loadMySelectedTeam();
         switch (MenuManager.previousState)
         {
             case MenuState.SETTING_MENU:
@@ -162,8 +166,9 @@ public sealed class TeamSelectionMenuListener : MainMenuListener
         Destroy(gameObject);
     }
 
-    private static void Save()
+    private static void Save(string team)
     {
+        GameConstants.mySelectedTeam = team;
         GameConstants.saveMySelectedTeam();
         PreferenceStore.Save();
     }

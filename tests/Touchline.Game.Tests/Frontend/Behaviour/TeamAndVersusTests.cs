@@ -64,6 +64,13 @@ public sealed class TeamAndVersusTests : FrontendTest
         Click("CloseButton");
         Assert.Equal("TeamSelectMenu", ScreenName);
         Assert.Equal("CHN", PreferenceStore.GetString("mySelectedTeam", ""));
+        // the flag still shows the candidate; the user's team is the saved one until the change is confirmed
+        Assert.Equal("CAN", ShownTeam());
+        Assert.Equal("CHN", GameConstants.mySelectedTeam);
+        // asked again and confirmed, the candidate is taken
+        Click("NextButton");
+        Click("OkButton");
+        Assert.Equal("CAN", PreferenceStore.GetString("mySelectedTeam", ""));
         Assert.Equal("CAN", GameConstants.mySelectedTeam);
     }
 
