@@ -128,7 +128,7 @@ public static class MatchLookStandIn
             Kit kb = KitClash.OpponentKit(mine, theirs) ?? b?.first ?? Kit.Of("#FFFFFF", "#000000", KitPattern.Plain, "#000000", "#111111", "#FFFFFF", "#000000");
             user = new Look(ka.shirt, ka.shorts, ka.socks);
             opponent = new Look(kb.shirt, kb.shorts, kb.socks);
-            Color ga = a?.keeper ?? Color.FromHex("#1E1E1E"), gb = b?.keeper ?? Color.FromHex("#2A7FD4");
+            (Color ga, Color gb) = KitClash.KeeperColours(mine, theirs);
             userKeeper = new Look(ga, Color.FromHex("#202020"), ga);
             opponentKeeper = new Look(gb, Color.FromHex("#202020"), gb);
         }

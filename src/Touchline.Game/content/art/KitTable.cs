@@ -132,6 +132,20 @@ public static class KitTable
         Kit.Of("#FFFFFF", "#D7141A", Chevron, "#D7141A", "#D7141A", "#FFFFFF", "#D7141A"),
     ];
 
+    /// <summary>The referee's strip: black, yellow shoulders and trim.</summary>
+    public static readonly Kit Referee = Kit.Of("#161616", "#F2D21B", Yoke, "#F2D21B", "#161616", "#161616", "#F2D21B");
+
+    /// <summary>
+    /// Keeper shirts a match falls back on, in this order, when a team's own keeper colour would be hard to tell from
+    /// the teams, the referee or the other keeper: colours few outfield strips wear.
+    /// </summary>
+    public static readonly Color[] KeeperAlternatives =
+    [
+        Color.FromHex("#F5D90A"), Color.FromHex("#E85D0C"), Color.FromHex("#7A1FA2"), Color.FromHex("#1A9ED9"),
+        Color.FromHex("#E8336E"), Color.FromHex("#B5E61D"), Color.FromHex("#2FA84F"), Color.FromHex("#8C8C88"),
+        Color.FromHex("#1E1E1E"), Color.FromHex("#F4F4F0"),
+    ];
+
     /// <summary>Codes that have kits.</summary>
     public static IReadOnlyCollection<string> Codes => s_teams.Keys;
 

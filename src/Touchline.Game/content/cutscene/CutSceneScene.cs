@@ -132,6 +132,7 @@ public static class CutSceneScene
         Transform gate2 = Marker("Gate2", Gate2, gates.transform);
         Transform gate3 = Marker("Gate3", Gate3, gates.transform);
         var teams = new GameObject("WalkOut");
+        (Color homeKeeper, Color awayKeeper) = art.KitClash.KeeperColours(home, away);
         for (int side = 0; side < 2; side++)
         {
             bool user = side == 0;
@@ -140,7 +141,7 @@ public static class CutSceneScene
             {
                 bool keeper = k == WalkersPerSide - 1;
                 int number = numbers[k % numbers.Length];
-                FigureLook look = keeper ? FigureLook.ForKeeper(user ? home : away)
+                FigureLook look = keeper ? FigureLook.ForKeeper(user ? home : away, user ? homeKeeper : awayKeeper)
                     : user ? FigureLook.ForTeam(home, false, number) : FigureLook.ForOpponent(home, away, number);
                 // every walker on the plain bone tree, which the walk-on clips pose
                 var f = new GameObject((user ? "Home_" : "Away_") + (k + 1)) { tag = user ? Tags.PlayerTeam1 : Tags.OponentTeam };

@@ -22,7 +22,7 @@ public static class FigureKits
     }
 
     /// <summary>The referee's strip: black, yellow shoulders and trim.</summary>
-    public static readonly Kit Referee = Kit.Of("#161616", "#F2D21B", KitPattern.Yoke, "#F2D21B", "#161616", "#161616", "#F2D21B");
+    public static Kit Referee => KitTable.Referee;
 
     /// <summary>The dancers' outfits: top, its second colour (also the skirt), trim.</summary>
     private static readonly Kit[] s_dancers =
@@ -43,16 +43,19 @@ public static class FigureKits
         return t;
     }
 
-    /// <summary>The keeper's kit of a team: the team's keeper colour, darker shorts, number 1.</summary>
-    public static Texture2D KeeperKit(string code)
+    /// <summary>The team's own keeper colour (a blue for a code without kits).</summary>
+    public static Color KeeperColour(string code) => KitTable.Team(code)?.keeper ?? Color.FromHex("#2A7FD4");
+
+    /// <summary>
+    /// The keeper's kit of a team, number 1 with the team's crest: in <paramref name="colour"/> (the match's choice,
+    /// see <see cref="KitClash.KeeperColours"/>), else in the team's own keeper colour; darker shorts.
+    /// </summary>
+    public static Texture2D KeeperKit(string code, Color? colour = null)
     {
-        string key = "Keeper/" + code;
+        Color c = colour ?? KeeperColour(code);
+        string key = "Keeper/" + code + "/" + c.ToColor32().ToString();
         if (s_kits.TryGetValue(key, out Texture2D? t)) return t;
-        Color c = KitTable.Team(code)?.keeper ?? Color.FromHex("#2A7FD4");
-        bool light = Luma(c) > 0.55f;
-        Color trim = light ? Color.FromHex("#1A1A1A") : Color.FromHex("#F2F2F2");
-        var kit = new Kit(c, KitArt.Shade(c, 0.72f), KitPattern.Yoke, trim, KitArt.Shade(c, 0.35f), c, trim);
-        t = KitArt.Texture(kit, c, key, 1, KitTable.Has(code) ? code : null);
+        t = KitArt.Texture(KitClash.KeeperKit(c), c, key, 1, KitTable.Has(code) ? code : null);
         s_kits[key] = t;
         return t;
     }
@@ -89,5 +92,4 @@ public static class FigureKits
         return m;
     }
 
-    private static float Luma(Color c) => 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
 }

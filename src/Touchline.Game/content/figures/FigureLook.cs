@@ -46,12 +46,15 @@ public sealed record FigureLook(Texture2D kit, FigureRole role, Color skin, Colo
     public static FigureLook ForOpponent(string userTeam, string opponentTeam, int number = KitArt.DefaultNumber)
         => ForTeam(opponentTeam, KitClash.OpponentWearsChangeKit(userTeam, opponentTeam), number);
 
-    /// <summary>A team's keeper: long sleeves and gloves in the team's keeper colour, number 1.</summary>
-    public static FigureLook ForKeeper(string code)
+    /// <summary>
+    /// A team's keeper: long sleeves and gloves in <paramref name="colour"/> (the match's choice), else in the team's
+    /// own keeper colour; number 1.
+    /// </summary>
+    public static FigureLook ForKeeper(string code, Color? colour = null)
     {
         (Color skin, Color hair, HairStyle style) = DrawCosmetics(s_footballerHair);
-        Color keeper = KitTable.Team(code)?.keeper ?? Color.FromHex("#2A7FD4");
-        return new FigureLook(FigureKits.KeeperKit(code), FigureRole.Keeper, skin, hair, style, FigureKits.GloveColour(keeper));
+        Color keeper = colour ?? FigureKits.KeeperColour(code);
+        return new FigureLook(FigureKits.KeeperKit(code, keeper), FigureRole.Keeper, skin, hair, style, FigureKits.GloveColour(keeper));
     }
 
     /// <summary>A footballer in any kit texture (a numbered walk-out kit, a menu kit).</summary>

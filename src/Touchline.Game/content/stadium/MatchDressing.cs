@@ -5,7 +5,8 @@ namespace Touchline.Game.content.stadium;
 
 /// <summary>
 /// The look of the match scene: the chosen stadium, both teams in their kits (the opponent in its change kit when the
-/// first kits would be hard to tell apart), the keepers, the referee and the ball. Only a window shows it, so a
+/// first kits would be hard to tell apart), the keepers (each in a colour told apart from the teams, the referee and
+/// the other keeper), the referee and the ball. Only a window shows it, so a
 /// headless run (simulation, tests) skips the work unless asked with <c>force</c>.
 /// </summary>
 public static class MatchDressing
@@ -36,8 +37,10 @@ public static class MatchDressing
         {
             FigureBuilder.Dress(opponents[i].gameObject, FigureLook.ForOpponent(user, opponent, OpponentNumbers[i % OpponentNumbers.Length]));
         }
-        FigureBuilder.Dress(ownKeeper.gameObject, FigureLook.ForKeeper(user));
-        FigureBuilder.Dress(opponentKeeper.gameObject, FigureLook.ForKeeper(opponent));
+        // each keeper told apart from both teams, the referee and the other keeper
+        (Color ownKeeperColour, Color opponentKeeperColour) = art.KitClash.KeeperColours(user, opponent);
+        FigureBuilder.Dress(ownKeeper.gameObject, FigureLook.ForKeeper(user, ownKeeperColour));
+        FigureBuilder.Dress(opponentKeeper.gameObject, FigureLook.ForKeeper(opponent, opponentKeeperColour));
         if (referee is not null)
         {
             FigureDress r = FigureBuilder.Dress(referee, FigureLook.Referee());

@@ -71,3 +71,47 @@ public sealed class KitClashTests
         Assert.Equal(plain.shirt, KitClash.ShirtLook(plain));
     }
 }
+
+/// <summary>The keepers' colours: each keeper told apart from both teams as dressed, the referee and the other keeper.</summary>
+public sealed class KeeperKitClashTests
+{
+    /// <summary>What is wrong with the keepers of one pairing, or nothing.</summary>
+    private static IEnumerable<string> Faults(string user, string opponent)
+    {
+        (Color ownColour, Color otherColour) = KitClash.KeeperColours(user, opponent);
+        Kit own = KitClash.KeeperKit(ownColour), other = KitClash.KeeperKit(otherColour);
+        Kit userKit = KitTable.Team(user)!.first, opponentKit = KitClash.OpponentKit(user, opponent)!;
+        (string what, Kit kit)[] others = [("the user's team", userKit), ("the opponent", opponentKit), ("the referee", KitTable.Referee)];
+        foreach ((string what, Kit kit) in others)
+        {
+            if (KitClash.TooClose(own, kit)) yield return $"{user}-{opponent}: the user's keeper against {what}";
+            if (KitClash.TooClose(other, kit)) yield return $"{user}-{opponent}: the opponent's keeper against {what}";
+        }
+        if (KitClash.TooClose(own, other)) yield return $"{user}-{opponent}: the two keepers";
+        // a keeper changes only when his team's own colour would be hard to tell apart
+        Kit ownTeams = KitClash.KeeperKit(KitTable.Team(user)!.keeper), otherTeams = KitClash.KeeperKit(KitTable.Team(opponent)!.keeper);
+        if (!others.Any(o => KitClash.TooClose(ownTeams, o.kit)) && ownColour != ownTeams.shirt)
+            yield return $"{user}-{opponent}: the user's keeper changed without a clash";
+        if (!others.Any(o => KitClash.TooClose(otherTeams, o.kit)) && !KitClash.TooClose(otherTeams, own) && otherColour != otherTeams.shirt)
+            yield return $"{user}-{opponent}: the opponent's keeper changed without a clash";
+    }
+
+    [Fact]
+    public void In_every_pairing_each_keeper_is_told_apart_from_both_teams_the_referee_and_the_other_keeper()
+    {
+        var faults = new List<string>();
+        // every pairing of the game's teams, each team also against itself (a practice match)
+        foreach (string u in GameCodes.All)
+        {
+            foreach (string o in GameCodes.All) faults.AddRange(Faults(u, o));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)) + "\n(" + faults.Count + " in all)");
+    }
+
+    [Fact]
+    public void Unknown_teams_get_keepers_told_apart_too()
+    {
+        (Color a, Color b) = KitClash.KeeperColours("XYZ", "QQQ");
+        Assert.False(KitClash.TooClose(KitClash.KeeperKit(a), KitClash.KeeperKit(b)));
+    }
+}

@@ -74,6 +74,35 @@ public sealed class MatchDressingTests : MatchTest
         Assert.NotNull(ball.transform.Find(BallLook.ObjectName));
     }
 
+    /// <summary>The shirt colour of a keeper as dressed: the keeper swatch of his kit texture.</summary>
+    private static Color KeeperShirt(GameObject keeper)
+    {
+        Texture2D kit = keeper.GetComponent<FigureDress>()!.look.kit;
+        RectInt r = KitLayout.KeeperSwatch;
+        return kit.GetPixel(r.x + r.width / 2, r.y + r.height / 2).ToColor();
+    }
+
+    [Theory]
+    [InlineData("IND", "KOR")] // both teams' own keepers wear green
+    [InlineData("IND", "IND")] // a practice match: the team against its own practice side
+    [InlineData("BRA", "GER")]
+    public void The_keepers_are_dressed_apart_from_each_other_and_from_both_teams(string user, string opponent)
+    {
+        GameConstants.mySelectedTeam = user;
+        ControllerScript.team2 = opponent;
+        LoadMatch();
+        Dress();
+        Kit own = KitClash.KeeperKit(KeeperShirt(core.goalKeeperOwn!)), other = KitClash.KeeperKit(KeeperShirt(core.goalKeeperOpponent!));
+        Assert.False(KitClash.TooClose(own, other), $"the keepers look alike: {own.shirt} and {other.shirt}");
+        foreach (Kit team in new[] { KitTable.Team(user)!.first, KitClash.OpponentKit(user, opponent)! })
+        {
+            Assert.False(KitClash.TooClose(own, team), "the user's keeper looks like a team");
+            Assert.False(KitClash.TooClose(other, team), "the opponent's keeper looks like a team");
+        }
+        // the gloves follow the shirt
+        Assert.Equal(FigureKits.GloveColour(own.shirt), core.goalKeeperOwn!.GetComponent<FigureDress>()!.look.gloves);
+    }
+
     [Fact]
     public void The_dressed_figures_move_with_their_animated_bones()
     {
