@@ -91,5 +91,4 @@ public static class FigureKits
         s_materials[kit] = m;
         return m;
     }
-
 }
