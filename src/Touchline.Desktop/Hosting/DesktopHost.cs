@@ -193,6 +193,8 @@ public sealed class DesktopHost : IDisposable
         if (capturePath is not null) captured = Capture(capturePath);
         Raylib.EndDrawing();
         times.Add(FramePart.Submit, t);
+        // (ending the frame read the window's events again)
+        PressedKeys.NewFrame();
         framesPresented++;
         return captured;
     }
@@ -267,16 +269,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>From the queue of key presses, which keeps a tap that went down and up within one long frame
-    /// (the start-up frames), where the key's state would have missed it.</summary>
-    private static bool F11Pressed()
-    {
-        bool pressed = false;
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            if (k == (int)KeyboardKey.F11) pressed = true;
-        }
-        return pressed;
-    }
+    /// (the start-up frames), where the key's state would have missed it; the queue is shared with the game's input.</summary>
+    private static bool F11Pressed() => PressedKeys.Contains(KeyboardKey.F11);
 
     private void ApplyFullscreen()
     {
@@ -303,7 +297,11 @@ public sealed class DesktopHost : IDisposable
             AudioSystem.output = SilentAudioOutput.Instance;
             _audio.Dispose();
         }
-        if (EngineInput.source is RaylibInput) EngineInput.source = null;
+        if (EngineInput.source is RaylibInput input)
+        {
+            input.Dispose();
+            EngineInput.source = null;
+        }
         Application.urlOpener = null;
         Raylib.CloseWindow();
     }

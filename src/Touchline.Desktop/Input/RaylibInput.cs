@@ -3,8 +3,13 @@ using Touchline.Engine.Input;
 
 namespace Touchline.Desktop.Input;
 
-/// <summary>Reads the keyboard, mouse and first gamepad through raylib each frame and maps them into the game's input.</summary>
-public sealed class RaylibInput : IInputSource
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad through raylib each frame and maps them into the game's input. Every
+/// press counts: keys come from raylib's queue of pressed keys as well as its held state, and mouse buttons from the
+/// X input extension's raw events where it is there (<see cref="XRawButtons"/>), so a press let go before the frame
+/// looks is still a press on one frame and a release on the next (<see cref="QuickPresses"/>).
+/// </summary>
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (KeyCode code, KeyboardKey key)[] s_keys = BuildKeys();
     private static readonly (KeyCode code, GamepadButton button)[] s_pad =
@@ -27,9 +32,33 @@ public sealed class RaylibInput : IInputSource
         (KeyCode.PadRight, GamepadButton.LeftFaceRight),
     ];
 
+    /// <summary>The game's key code of each raylib key value (None for keys the game does not read).</summary>
+    private static readonly KeyCode[] s_codeOfKey = BuildCodeOfKey();
+    /// <summary>The game's key code of each X button: 1 left (the pointer), 2 middle, 3 right.</summary>
+    private static readonly int[] s_codeOfButton = [0, (int)KeyCode.Mouse0, (int)KeyCode.Mouse2, (int)KeyCode.Mouse1];
+
     private readonly DeviceState _state = new();
+    private readonly QuickPresses _presses = new((int)KeyCode.Count);
+    private readonly XRawButtons? _raw;
+
+    public RaylibInput(bool rawButtons = true)
+    {
+        _raw = rawButtons ? XRawButtons.TryOpen() : null;
+    }
 
     public DeviceState state => _state;
+
+    /// <summary>Whether mouse buttons are read from the X server's raw events (else once per frame from raylib).</summary>
+    public bool readsRawButtons => _raw is not null;
+
+    private static KeyCode[] BuildCodeOfKey()
+    {
+        int max = 0;
+        foreach ((KeyCode _, KeyboardKey key) in s_keys) max = Math.Max(max, (int)key);
+        var map = new KeyCode[max + 1];
+        foreach ((KeyCode code, KeyboardKey key) in s_keys) map[(int)key] = code;
+        return map;
+    }
 
     private static (KeyCode, KeyboardKey)[] BuildKeys()
     {
@@ -63,14 +92,32 @@ public sealed class RaylibInput : IInputSource
         InputMapping.Apply(_state, frame);
     }
 
-    private static void Read(DeviceState d)
+    private void Read(DeviceState d)
     {
-        foreach ((KeyCode code, KeyboardKey key) in s_keys) d.keys[(int)code] = Raylib.IsKeyDown(key);
-        d.keys[(int)KeyCode.Mouse1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        d.keys[(int)KeyCode.Mouse2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        // every key pressed since the last frame, held or already let go
+        foreach (int k in PressedKeys.ThisFrame())
+        {
+            if ((uint)k < (uint)s_codeOfKey.Length && s_codeOfKey[k] != KeyCode.None) _presses.Press((int)s_codeOfKey[k]);
+        }
+        foreach ((KeyCode code, KeyboardKey key) in s_keys) d.keys[(int)code] = _presses.Next((int)code, Raylib.IsKeyDown(key));
+
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        bool middle = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        if (_raw is not null)
+        {
+            Vector2 at = Raylib.GetWindowPosition();
+            var window = new RectI((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _raw.Read(_presses, s_codeOfButton, window, Raylib.IsWindowFocused() || Raylib.IsCursorOnScreen());
+            left |= _raw.Held(1, left);
+            middle |= _raw.Held(2, middle);
+            right |= _raw.Held(3, right);
+        }
+        d.keys[(int)KeyCode.Mouse1] = _presses.Next((int)KeyCode.Mouse1, right);
+        d.keys[(int)KeyCode.Mouse2] = _presses.Next((int)KeyCode.Mouse2, middle);
         // the mouse is the single touch: a touch screen reaches us as the mouse
         d.pointer = Raylib.GetMousePosition();
-        d.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        d.pointerHeld = _presses.Next((int)KeyCode.Mouse0, left);
         d.pointerInWindow = Raylib.IsCursorOnScreen();
         d.wheel = Raylib.GetMouseWheelMove();
 
@@ -90,4 +137,6 @@ public sealed class RaylibInput : IInputSource
             d.padLeftTrigger = d.padRightTrigger = 0f;
         }
     }
+
+    public void Dispose() => _raw?.Dispose();
 }

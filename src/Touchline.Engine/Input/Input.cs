@@ -113,19 +113,30 @@ public static class Input
         s_frameNo = frame;
         s_frame.scrollDelta = 0f;
         source?.Fill(s_frame);
-        for (int i = 0; i < s_keys.Length; i++) Apply(s_keys[i], s_frame.keys[i]);
+        for (int i = 0; i < s_keys.Length; i++)
+        {
+            if (Apply(s_keys[i], s_frame.keys[i]) && i < (int)KeyCode.Mouse0) keyPresses++;
+        }
         foreach (KeyValuePair<string, bool> kv in s_frame.buttons) Apply(ButtonEdge(kv.Key), kv.Value || VirtualHeld(kv.Key));
-        Apply(s_pointer, s_frame.pointerHeld);
+        if (Apply(s_pointer, s_frame.pointerHeld)) pointerPresses++;
     }
+
+    /// <summary>Keys and pad buttons that went down, counted over the run (for diagnostics and window tests).</summary>
+    public static int keyPresses { get; private set; }
+
+    /// <summary>Presses of the pointer (the left mouse button, a touch), counted over the run.</summary>
+    public static int pointerPresses { get; private set; }
 
     private static bool VirtualHeld(string name) => s_virtualButtonsHeld.TryGetValue(name, out bool h) && h;
 
-    private static void Apply(Edge e, bool held)
+    /// <summary>Takes this frame's held state; true when it went down this frame.</summary>
+    private static bool Apply(Edge e, bool held)
     {
-        if (held == e.held) return;
+        if (held == e.held) return false;
         e.held = held;
         if (held) e.down = s_frameNo;
         else e.up = s_frameNo;
+        return held;
     }
 
     private static Edge ButtonEdge(string name)
@@ -209,6 +220,8 @@ public static class Input
         s_pointer.held = false;
         s_pointer.down = s_pointer.up = -1;
         s_frameNo = 0;
+        keyPresses = 0;
+        pointerPresses = 0;
         source = null;
         pointerOverUI = false;
         pointerTarget = null;

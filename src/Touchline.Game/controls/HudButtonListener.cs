@@ -75,7 +75,9 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
 
     public void passButtonPressed()
     {
-        if (sphere is not null) sphere.pressiPhonePassButton = true;
+        if (sphere is null) return;
+        sphere.pressiPhonePassButton = true;
+        sphere.passPressed = true;
     }
 
     public void passButtonReleased()

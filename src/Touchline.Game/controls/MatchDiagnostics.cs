@@ -1,4 +1,5 @@
 using System.Globalization;
+using EngineInput = Touchline.Engine.Input.Input;
 
 namespace Touchline.Game.controls;
 
@@ -6,7 +7,8 @@ namespace Touchline.Game.controls;
 /// A hidden diagnostic line for window tests: while <see cref="enabled"/>, every tenth of a second of real time it
 /// logs the match state, who holds the ball, where the controlled footballer and the ball are, the user's passes and
 /// shots, how far the controlled footballer moved under the stick (while it obeys it), which match it is, the clock and
-/// the control with the keyboard focus. Off (and free) unless the program turns it on.
+/// the control with the keyboard focus, and how many key and pointer presses the game has seen. Off (and free) unless
+/// the program turns it on.
 /// </summary>
 public sealed class MatchDiagnostics : Behaviour, ILateUpdate
 {
@@ -64,6 +66,6 @@ public sealed class MatchDiagnostics : Behaviour, ILateUpdate
         Vector3 c = ctl is null ? Vector3.Zero : ctl.transform.position;
         Vector3 b = ball.transform.position;
         var s = CultureInfo.InvariantCulture;
-        Log.Info(string.Create(s, $"{Prefix}state={core.state} ready={(core.shouldKickOffNow ? 1 : 0)} holder={holder} ctlowns={(owner is not null && owner == ctl ? 1 : 0)} ctl={(ctl is null ? "none" : ctl.name)} cx={c.X:0.00} cz={c.Z:0.00} bx={b.X:0.00} bz={b.Z:0.00} passes={GameStatsScript.ownTeamPasses} attacks={GameStatsScript.ownTeamAttacks} steered={_distance:0.00} stz={_alongZ:0.00} stx={_alongX:0.00} paused={(Time.timeScale <= 0f ? 1 : 0)} view={Camera_Script.state} camy={CameraHeight():0.00} score={core.score_local}-{core.score_visiting} match={core.instanceId} clock={Clock():0.0} focus={Focus()}"));
+        Log.Info(string.Create(s, $"{Prefix}state={core.state} ready={(core.shouldKickOffNow ? 1 : 0)} holder={holder} ctlowns={(owner is not null && owner == ctl ? 1 : 0)} ctl={(ctl is null ? "none" : ctl.name)} cx={c.X:0.00} cz={c.Z:0.00} bx={b.X:0.00} bz={b.Z:0.00} passes={GameStatsScript.ownTeamPasses} attacks={GameStatsScript.ownTeamAttacks} steered={_distance:0.00} stz={_alongZ:0.00} stx={_alongX:0.00} paused={(Time.timeScale <= 0f ? 1 : 0)} view={Camera_Script.state} camy={CameraHeight():0.00} score={core.score_local}-{core.score_visiting} match={core.instanceId} clock={Clock():0.0} focus={Focus()} keys={EngineInput.keyPresses} clicks={EngineInput.pointerPresses}"));
     }
 }

@@ -1,4 +1,5 @@
 using Touchline.Engine.Audio;
+using Touchline.Engine.Hosting;
 using Touchline.Engine.Input;
 using EngineInput = Touchline.Engine.Input.Input;
 
@@ -14,6 +15,10 @@ public sealed partial class Ball
 
     private static readonly string s_axisHorizontal = "Horizontal";
     private static readonly string s_axisVertical = "Vertical";
+
+    /// <summary>A pass press that no physics step has seen yet, and the step count when it was sampled.</summary>
+    private bool _passUnseen;
+    private long _passSampledAtStep;
 
     /// <summary>The selection marker's ring, taken with the marker.</summary>
     private RotateSelector? _selector;
@@ -117,7 +122,20 @@ public sealed partial class Ball
     {
         fVertical = EngineInput.GetAxis(s_axisVertical);
         fHorizontal = EngineInput.GetAxis(s_axisHorizontal);
-        bPassButton = EngineInput.GetKey(KeyCode.Z) || pressiPhonePassButton;
+        bool passHeld = EngineInput.GetKey(KeyCode.Z) || pressiPhonePassButton;
+        // a press lasts until a physics step has seen it: a tap let go within a frame, or in a frame that had no
+        // step, still takes the kick-off, the pass or the slide
+        if (passPressed)
+        {
+            passPressed = false;
+            _passUnseen = true;
+            _passSampledAtStep = EngineLoop.fixedStepCount;
+        }
+        else if (_passUnseen && EngineLoop.fixedStepCount > _passSampledAtStep)
+        {
+            _passUnseen = false;
+        }
+        bPassButton = passHeld || _passUnseen;
         bShootButton = EngineInput.GetKey(KeyCode.X) || pressiPhoneShootButton;
         if (bShootButton)
         {

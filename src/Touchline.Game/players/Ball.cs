@@ -56,6 +56,9 @@ public sealed partial class Ball : Behaviour, IUpdate, IFixedUpdate, ICollisionE
     public bool pressiPhoneShootButton;
     /// <summary>The on-screen pass button is down.</summary>
     public bool pressiPhonePassButton;
+    /// <summary>The pass button was pressed (on screen, key or pad) since the last input sample; however short the
+    /// press, the sample then keeps the pass command on until a physics step has seen it.</summary>
+    public bool passPressed;
     /// <summary>Latch: the on-screen shoot button was released and no footballer has acted on it yet.</summary>
     public bool pressiPhoneShootButtonEnded;
     /// <summary>How long the shoot button has been held without interruption; 0 while up.</summary>

@@ -15,6 +15,7 @@ public sealed class MatchAfterMatchWindowTests
 
     [GameWindowTheory]
     [InlineData(false)]
+    [InlineData(true)]
     public void A_restarted_match_kicks_off_and_its_clock_runs(bool instant)
     {
         string dir = Path.Combine(Path.GetTempPath(), "touchline-again-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..6]);
