@@ -164,6 +164,9 @@ internal sealed class ControllerPlan
     internal readonly int defaultState = -1;
     internal readonly BoneTable bones = new();
     internal readonly int eventSlots;
+    /// <summary>The parameters blend trees read (so what a pose depends on besides states and times), in the order met.</summary>
+    internal readonly int[] blendParameters;
+    private readonly List<int> _blendParameters = [];
     internal readonly LogOnce log = new();
 
     private ControllerPlan(AnimatorController c, int signature)
@@ -223,9 +226,15 @@ internal sealed class ControllerPlan
         if (c.defaultState is not null) defaultState = IndexOfState(c.defaultState);
         if (defaultState < 0 && states.Length > 0) defaultState = 0;
         eventSlots = slots;
+        blendParameters = _blendParameters.ToArray();
     }
 
-    private int ResolveForMotion(string name) => Resolve(name, "a blend tree");
+    private int ResolveForMotion(string name)
+    {
+        int i = Resolve(name, "a blend tree");
+        if (i >= 0 && !_blendParameters.Contains(i)) _blendParameters.Add(i);
+        return i;
+    }
 
     private int Resolve(string name, string usedBy)
     {

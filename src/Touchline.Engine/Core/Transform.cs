@@ -2,6 +2,20 @@ namespace Touchline.Engine.Core;
 
 public enum Space { World, Self }
 
+/// <summary>A transform's local pose and version as <see cref="Transform.SavePose"/> kept them.</summary>
+public struct TransformPose
+{
+    internal Vector3 localPosition;
+    internal Quaternion localRotation;
+    internal Vector3 localScale;
+    internal int version;
+
+    /// <summary>The saved local position (for reading only).</summary>
+    public readonly Vector3 position => localPosition;
+    /// <summary>The saved local rotation (for reading only).</summary>
+    public readonly Quaternion rotation => localRotation;
+}
+
 /// <summary>Position, rotation and scale of an object, relative to its parent. World values are cached and refreshed on change.</summary>
 public class Transform : Component
 {
@@ -316,6 +330,38 @@ public class Transform : Component
         Refresh();
         Vector3 local = Vector3.Transform(v, Quaternion.Conjugate(_rotation));
         return new Vector3(Div(local.X, _lossyScale.X), Div(local.Y, _lossyScale.Y), Div(local.Z, _lossyScale.Z));
+    }
+
+    // ---- saving and putting back ----
+
+    /// <summary>Keeps the local pose and the version, to be put back bit for bit by <see cref="RestorePose"/>.</summary>
+    public void SavePose(out TransformPose pose)
+    {
+        pose.localPosition = _localPosition;
+        pose.localRotation = _localRotation;
+        pose.localScale = _localScale;
+        pose.version = version;
+    }
+
+    /// <summary>
+    /// Puts back a pose kept by <see cref="SavePose"/>: the same bits (nothing normalized again) and the same version, as
+    /// if the transform had not moved since, so what watches the version (the physics) sees no move. The world poses of
+    /// this transform and those below it are worked out again from their local ones; the versions below are left alone.
+    /// </summary>
+    public void RestorePose(in TransformPose pose)
+    {
+        _localPosition = pose.localPosition;
+        _localRotation = pose.localRotation;
+        _localScale = pose.localScale;
+        Invalidate();
+        version = pose.version;
+    }
+
+    /// <summary>Marks the cached world pose of this transform and every one below it stale, without a new version.</summary>
+    private void Invalidate()
+    {
+        _dirty = true;
+        foreach (Transform c in children) c.Invalidate();
     }
 
     // ---- caching ----

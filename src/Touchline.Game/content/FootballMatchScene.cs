@@ -118,6 +118,14 @@ public static class FootballMatchScene
             g.passSprite = hud.passSprite;
             g.slideSprite = hud.slideSprite;
         });
+        // the goal replays: their own screen over the match, and the director the match drives
+        match.presentation.ReplayScreen replayScreen = content.hud.MatchHud.BuildReplayScreen(match.presentation.ReplayManager.skip);
+        var replay = new GameObject("Replay");
+        core.replay = replay.AddComponent<match.presentation.ReplayDirector>(r =>
+        {
+            r.core = core;
+            r.screen = replayScreen;
+        });
         own.SetController(core);
         opp.SetController(core);
         own.SetHud(hud);

@@ -7,7 +7,7 @@ namespace Touchline.Game.controls;
 /// <summary>
 /// The keyboard and the gamepad in a match, through the same handlers as the on-screen buttons: pass, shoot (the
 /// shot fires when the key is let go, as when the button is), sprint (held: it starts whenever the footballer runs
-/// and the meter is full), pause, the camera view, and skipping a goal celebration. It reads the devices right
+/// and the meter is full), pause, the camera view, skipping a goal celebration and asking for its replay. It reads the devices right
 /// after the frame's input, before anything uses the input sample. Losing the window's focus pauses the match.
 /// </summary>
 public sealed class MatchControls : Behaviour
@@ -75,7 +75,9 @@ public sealed class MatchControls : Behaviour
 
         if (KeyBindings.WasPressed(MatchAction.Shoot))
         {
-            if (celebrating && _goalShown >= SkipAfterSeconds) l.skipCelebrationState();
+            // once the close-up has been seen, the shoot key shows the goal again (the pass key still skips)
+            if (celebrating && Touchline.Game.match.presentation.ReplayManager.offered) Touchline.Game.match.presentation.ReplayManager.show();
+            else if (celebrating && _goalShown >= SkipAfterSeconds) l.skipCelebrationState();
             else l.kickButtonPressed();
         }
         if (KeyBindings.WasReleased(MatchAction.Shoot)) l.kickButtonReleased();

@@ -102,7 +102,11 @@ public sealed partial class SoundEffectManager : Behaviour
         if (clip is null || !SoundOn) return;
         AudioSource? fx = effectsSource;
         if (fx is null || (!overlap && fx.isPlaying)) return;
-        fx.PlayOneShot(clip, _shotVolumes.TryGetValue(clip, out float v) ? v : 1f);
+        float volume = _shotVolumes.TryGetValue(clip, out float v) ? v : 1f;
+        fx.PlayOneShot(clip, volume);
+        // the sounds of play are heard again in its replay; the whistle and the screens' sounds are not
+        if (ReferenceEquals(clip, kick2) || ReferenceEquals(clip, skitSound) || ReferenceEquals(clip, metalSound) || ReferenceEquals(clip, saveSound))
+            Touchline.Game.match.presentation.ReplayManager.noteSound(clip, volume);
     }
 
     // ---------------------------------------------------------------- background loops and stingers
@@ -130,7 +134,11 @@ public sealed partial class SoundEffectManager : Behaviour
     /// <summary>The goal celebration, unless the menu music plays.</summary>
     public void playGoalSound()
     {
-        if (SoundOn && goalCelebrationSound is not null && !IsPlaying(menuSound)) goalCelebrationSound.Play();
+        if (SoundOn && goalCelebrationSound is not null && !IsPlaying(menuSound))
+        {
+            goalCelebrationSound.Play();
+            Touchline.Game.match.presentation.ReplayManager.noteSound(goalCelebrationSound.clip, goalCelebrationSound.volume);
+        }
     }
 
     public void stopGoalSound() => goalCelebrationSound?.Stop();

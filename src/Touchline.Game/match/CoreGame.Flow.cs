@@ -59,6 +59,7 @@ public sealed partial class CoreGame
         SetInitialPositions();
         SetKickOffPositions();
         goalKeeper = goalKeeperOwn;
+        presentation.ReplayManager.startRecording();
     }
 
     /// <summary>One physics step: possession memory, pass-button face, the gate timer and the state handler.</summary>
@@ -226,11 +227,13 @@ public sealed partial class CoreGame
         scoredbylocal = false;
         scoredbyvisiting = false;
         record.kickOffs++;
+        presentation.ReplayManager.resumeRecording();
     }
 
     /// <summary>A goal: the scorers celebrate, the others are sad.</summary>
     private void Case_PreGoal()
     {
+        presentation.ReplayManager.pauseRecording();
         GameObject? last = Ball is null ? null : Ball.lastBallOwner;
         for (int i = 0; i < players.Count; i++)
         {

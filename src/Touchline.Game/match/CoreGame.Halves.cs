@@ -57,6 +57,7 @@ public sealed partial class CoreGame
     /// <summary>Full time: records the result and schedules the full-time summary.</summary>
     public void gamefinished()
     {
+        presentation.ReplayManager.stopRecording();
         showHudMenu("Time End");
         SoundEffectManager.mInstance?.stopFinalTimeSound();
         goalKeeperOwn?.SetActive(false);

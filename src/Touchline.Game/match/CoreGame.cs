@@ -177,6 +177,8 @@ public sealed partial class CoreGame : Behaviour, IFixedUpdate
     public Touchline.Engine.Rendering.Sprite? passSprite, slideSprite;
     /// <summary>Kit materials of the two teams and the pitch material.</summary>
     public Touchline.Engine.Rendering.Material? playerMat, opponentMat, groundFields;
+    /// <summary>The match's goal replays (driven through <see cref="presentation.ReplayManager"/>).</summary>
+    public presentation.ReplayDirector? replay;
 
     // ---- scratch of the footballer and keeper logic ----
 

@@ -73,6 +73,7 @@ public sealed partial class Ball
         {
             _audio.volume = speed / BounceSoundFullSpeed;
             _audio.Play();
+            Touchline.Game.match.presentation.ReplayManager.noteSound(_audio.clip, _audio.volume);
         }
 
         GameObject other = collision.gameObject;

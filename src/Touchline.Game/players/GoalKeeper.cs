@@ -123,6 +123,7 @@ public sealed partial class GoalKeeper : Behaviour, IFixedUpdate, ICollisionEnte
         AudioSource? source = _audio ??= GetComponent<AudioSource>();
         if (source is null || !ControllerScript.isSoundOn()) return;
         source.PlayOneShot(clip);
+        Touchline.Game.match.presentation.ReplayManager.noteSound(clip, 1f);
     }
 
     /// <summary>Adds the strike's random spin: a torque of up to 1000 about each axis.</summary>

@@ -271,6 +271,7 @@ public sealed partial class Player
         AudioSource? source = _audio ??= GetComponent<AudioSource>();
         if (source is null || source.isPlaying || !ControllerScript.isSoundOn()) return;
         source.PlayOneShot(clip);
+        Touchline.Game.match.presentation.ReplayManager.noteSound(clip, 1f);
     }
 
     /// <summary>Counts a pass for this footballer's side.</summary>

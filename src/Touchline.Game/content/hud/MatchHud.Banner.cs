@@ -14,7 +14,7 @@ public static partial class MatchHud
 
     /// <summary>
     /// The goal banner, hidden until a goal: a dark band across the screen with "GOAL!", the ball dial, the scoring
-    /// team's flag, code and goals, confetti, and a skip button; the celebration animation drops the title in and
+    /// team's flag, code and goals, confetti, a skip button and (once the close-up has been seen) a replay button; the celebration animation drops the title in and
     /// slides the team row across.
     /// </summary>
     private static GameObject BuildBanner(Transform root, out Button skip)
@@ -69,6 +69,7 @@ public static partial class MatchHud
         skip.rectTransform.Place(new Vector2(1f, 1f), new Vector2(190f, 58f), new Vector2(-24f, -22f));
         skip.navigation = Navigation.none;
         Cap(skip.transform, MatchAction.Pass, new Vector2(0f, 0f), new Vector2(-8f, -8f));
+        BuildBannerReplay(banner.transform);
 
         Animator animator = go.AddComponent<Animator>(a => a.runtimeAnimatorController = CelebrationController());
         go.AddComponent<GoalHud>(g =>
