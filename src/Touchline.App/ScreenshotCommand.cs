@@ -12,7 +12,9 @@ namespace Touchline.App;
 /// at a fixed frame time of 1/60 s with no input, draws, and writes the picture of the last frame as PNG.
 /// In a match, <c>--bot</c> hands the user's controls to the bot, and <c>--after-goal T</c> stops T seconds after
 /// the first goal (or at <c>--seconds</c> when no goal comes); <c>--at-state NAME</c> with <c>--after T</c> (0.5 s unless
-/// given) stops as long after the match controller first enters that state (a corner, a throw-in, half time...).
+/// given) stops as long after the match controller first enters that state (a corner, a throw-in, half time...);
+/// <c>--replay T</c> asks for the first goal's replay as soon as it is offered and stops T seconds into it; with
+/// <c>--replay-goal N</c>, the N-th goal's replay from the full-time statistics instead.
 /// <c>--second-half</c> moves the match clock to half time as soon as play starts (the bot continues at the summary),
 /// and the waits of <c>--at-state</c> and <c>--after-goal</c> then count only in the second half.
 /// </summary>
@@ -40,6 +42,16 @@ public static class ScreenshotCommand
                 return Fail("--at-state must name a match state (GOAL, CORNER, THROW_IN, GOAL_KICK, BREAK_TIME, ...)", 2);
             afterGoal = MathF.Max(0f, options.GetFloat("--after", 0.5f));
         }
+        // --replay T: seconds into the first goal's replay
+        float intoReplay = -1f;
+        if (options.Has("--replay"))
+        {
+            if (!float.TryParse(options.Get("--replay"), NumberStyles.Float, CultureInfo.InvariantCulture, out intoReplay) || intoReplay < 0f || intoReplay > 60f)
+                return Fail("--replay must be a number of seconds from 0 to 60", 2);
+            afterGoal = -1f;
+        }
+        int replayGoal = options.GetInt("--replay-goal", 0);
+        if (options.Has("--replay-goal") && (replayGoal < 1 || intoReplay < 0f)) return Fail("--replay-goal must be a goal's number from 1, with --replay T", 2);
 
         if (!DisplayCheck.Available(out string reason)) return Fail(reason, 3);
 
@@ -52,7 +64,7 @@ public static class ScreenshotCommand
         else stadium = 0;
         try
         {
-            return Shoot(options, start, outPath, width, height, seconds, afterGoal, waitFor);
+            return Shoot(options, start, outPath, width, height, seconds, afterGoal, waitFor, intoReplay, replayGoal);
         }
         finally
         {
@@ -61,7 +73,8 @@ public static class ScreenshotCommand
         }
     }
 
-    private static int Shoot(CommandLine options, string start, string outPath, int width, int height, float seconds, float afterGoal, Touchline.Game.match.CoreGame.InGameState waitFor)
+    private static int Shoot(CommandLine options, string start, string outPath, int width, int height, float seconds, float afterGoal,
+        Touchline.Game.match.CoreGame.InGameState waitFor, float intoReplay, int replayGoal)
     {
         string? view = options.Get("--view");
         string scene = options.Get("--scene") ?? start;
@@ -100,7 +113,7 @@ public static class ScreenshotCommand
         var input = new ScriptedInput();
         EngineInput.source = input;
         if (options.Has("--bot")) input.perFrame = new Touchline.Game.content.MatchBot(options.GetInt("--seed", GameRandom.DefaultSeed)).Fill;
-        double goalAt = -1;
+        double goalAt = -1, replayAt = -1, summaryAt = -1;
         bool secondHalf = options.Has("--second-half"), jumped = false;
 
         int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
@@ -111,6 +124,19 @@ public static class ScreenshotCommand
             if (view is not null) ChooseView(view);
             Touchline.Game.match.CoreGame? core = Touchline.Game.match.CoreGame.inGame;
             if (secondHalf && !jumped) jumped = JumpToHalfTime(core);
+            if (intoReplay >= 0f)
+            {
+                if (replayGoal > 0)
+                {
+                    // the full-time statistics, a look at them, then the goal's row
+                    if (summaryAt < 0 && Touchline.Game.progress.SummaryMenuManager.open is { isHalfTime: false }) summaryAt = now;
+                    if (replayAt < 0 && summaryAt >= 0 && now - summaryAt > 1.5) Touchline.Game.match.presentation.ReplayManager.show(replayGoal - 1);
+                }
+                else if (replayAt < 0 && Touchline.Game.match.presentation.ReplayManager.offered) Touchline.Game.match.presentation.ReplayManager.show();
+                if (replayAt < 0 && Touchline.Game.match.presentation.ReplayManager.showing) replayAt = now;
+                if (replayAt >= 0 && now - replayAt >= intoReplay) break;
+                continue;
+            }
             if (afterGoal < 0f) continue;
             if (goalAt < 0 && core?.state == waitFor && (!secondHalf || core.isHalfTime)) goalAt = now;
             if (goalAt >= 0 && now - goalAt >= afterGoal) break;

@@ -24,6 +24,11 @@ public sealed class SummaryMenuManager : Behaviour
     public GameObject? mobileJoystick;
     /// <summary>The teams' full names under their codes.</summary>
     public Text? fullName_team1, fullName_team2;
+    /// <summary>The list of the match's goals beside the statistics (full time only), and where its rows go.</summary>
+    public GameObject? goalsPanel;
+    public RectTransform? goalList;
+    /// <summary>The goal rows shown, the first goal first.</summary>
+    public readonly List<Button> goalRows = [];
 
     /// <summary>The screen open now, if any (the bot at the controls presses its button).</summary>
     public static SummaryMenuManager? open
@@ -68,7 +73,27 @@ public sealed class SummaryMenuManager : Behaviour
 
         isHalfTime = CoreGame.gameTime < FullTimeFromMinute;
         Set(title, isHalfTime ? HalfTimeTitle : FullTimeTitle);
+        if (!isHalfTime) ShowGoals(mine, theirs);
         AdPlacements.Request(isHalfTime ? AdConstants.States.OnHalfSummaryMenu : AdConstants.States.OnGameOver);
+    }
+
+    /// <summary>Full time: the match's goals beside the statistics, each playing its replay when chosen.</summary>
+    private void ShowGoals(string mine, string theirs)
+    {
+        int n = Touchline.Game.match.presentation.ReplayManager.goalCount;
+        if (goalsPanel is null || goalList is null || n == 0) return;
+        goalsPanel.SetActive(true);
+        if (background is not null) background.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-Touchline.Game.content.menus.SummaryTemplate.GoalsShift, 0f);
+        for (int i = 0; i < n; i++)
+        {
+            Touchline.Game.match.presentation.ReplayGoal g = Touchline.Game.match.presentation.ReplayManager.goal(i);
+            int goal = i;
+            string minute = UIStrings.Number(Math.Clamp(g.minute + 1, 1, 90)) + "'";
+            string scorer = g.ownGoal ? Touchline.Game.content.menus.SummaryTemplate.OwnGoalText : g.shirt > 0 ? "#" + UIStrings.Number(g.shirt) : "";
+            goalRows.Add(Touchline.Game.content.menus.SummaryTemplate.GoalRow(goalList.transform, "Goal" + UIStrings.Number(i + 1), minute,
+                g.byUser ? mine : theirs, scorer, g.hasReplay, () => Touchline.Game.match.presentation.ReplayManager.show(goal)));
+        }
+        Tween.ScaleFrom(goalsPanel.transform, Vector3.Zero, 1f).SetEase(Ease.OutBack).SetIgnoreTimeScale().SetLink(goalsPanel);
     }
 
     private static void Set(Text? label, string text)

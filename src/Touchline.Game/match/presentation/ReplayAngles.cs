@@ -16,10 +16,12 @@ public static class ReplayAngles
     public const float BehindLead = 4f;
     public const float BehindBallPull = 0.5f;
 
-    /// <summary>Beside the pitch on the goal line: this far out from the centre line of the pitch, this high.</summary>
-    public const float GoalLineX = HalfWidth + 1.6f;
-    public const float GoalLineHeight = 1.7f;
-    public const float GoalLineFieldOfView = 34f;
+    /// <summary>Beside the pitch at the goal line: this far out from the pitch's long axis, this high, and this far in
+    /// front of the line (clear of the corner flag, which stands on it).</summary>
+    public const float GoalLineX = HalfWidth + 1.8f;
+    public const float GoalLineHeight = 1.8f;
+    public const float GoalLineInset = 1.5f;
+    public const float GoalLineFieldOfView = 30f;
 
     /// <summary>Half-widths of the smoothing windows, in seconds of play.</summary>
     public const float SubjectSmoothing = 0.35f;
@@ -94,7 +96,7 @@ public static class ReplayAngles
     public static void GoalLine(ReplayFrames clip, int frames, float f, float goalZ, float sideX, float stepSeconds, out Vector3 eye, out Quaternion look)
     {
         Vector3 ball = Smoothed(clip, frames, -1, f, Window(BallSmoothing, stepSeconds));
-        eye = new Vector3(MathF.Sign(sideX == 0f ? 1f : sideX) * GoalLineX, GoalLineHeight, goalZ);
+        eye = new Vector3(MathF.Sign(sideX == 0f ? 1f : sideX) * GoalLineX, GoalLineHeight, goalZ - MathF.Sign(goalZ) * GoalLineInset);
         // between the goal mouth and the ball: the goal stays in the picture while the ball comes in
         Vector3 target = new(ball.X * 0.45f, 0.6f + Math.Clamp(ball.Y, 0f, 3f) * 0.5f, goalZ + (ball.Z - goalZ) * 0.55f);
         look = LookFrom(eye, target);
