@@ -13,7 +13,8 @@ namespace Touchline.App.Bench;
 /// <see cref="CoreGame.openPlayRunning"/>, the one definition used here: the ball in play and the match clock going
 /// (not a restart or a goal, nor time stopped by the referee's dialog or a pause); a frame counts when it starts and
 /// ends so. The fixed step is timed whole (game code and physics) and the physics world's own step within it alone,
-/// so the two can be compared.
+/// so the two can be compared. The goal replays' recording of one moment (what the match's recorder does once per
+/// step, inside the step's figure) is timed on a second recorder of the same match after each measured frame.
 /// </summary>
 public sealed class MatchSection : IBenchSection
 {
@@ -25,6 +26,7 @@ public sealed class MatchSection : IBenchSection
         report.Add("match_step_us_median", f.stepUsMedian);
         report.Add("match_physics_step_us_median", f.physicsUsMedian);
         report.Add("match_step_over_physics", f.stepUsMedian / f.physicsUsMedian, 2);
+        report.Add("replay_record_us_median", f.recordUsMedian, 2);
         report.Add("match_step_us_p99", f.stepUsP99);
         report.Add("match_frame_us_median", f.frameUsMedian);
         report.Add("match_alloc_bytes_per_frame", f.allocBytesPerFrame, 2);
@@ -43,6 +45,8 @@ public sealed class MatchSection : IBenchSection
         public double stepUsMedian, stepUsP99, frameUsMedian, allocBytesPerFrame;
         /// <summary>The physics world's own step within the match's fixed steps (no game code around it).</summary>
         public double physicsUsMedian;
+        /// <summary>Recording one moment for the goal replays (the ball, every figure and its animator pose).</summary>
+        public double recordUsMedian;
         public int frames, steps;
         /// <summary>Measured frames that allocated anything. Only the first showing of the referee's dialog in a match
         /// builds it (later fouls show the kept one); a goal, a foul call and the physics world meeting more contacts
@@ -64,6 +68,24 @@ public sealed class MatchSection : IBenchSection
         var stepClock = new Stopwatch();
         long allocated = 0;
         int allocFrames = 0, allocatingFrames = 0;
+        // the probe records at the end of each step, where the match's recorder would find the moment (positions the
+        // physics has just written); its time is taken out of the frame's
+        var probe = new Touchline.Game.match.presentation.ReplayRecorder(
+            Touchline.Game.match.presentation.ReplayCast.Of(CoreGame.inGame!), Time.fixedDeltaTime);
+        var recordTimes = new List<double>(MeasuredFrames * 2);
+        var probeTimes = new List<double>(8);
+        var recordClock = new Stopwatch();
+        long probeStep = 0;
+        double probeInFrame = 0;
+        Action probeRecord = () =>
+        {
+            recordClock.Restart();
+            probe.Record(++probeStep, false);
+            recordClock.Stop();
+            double us = recordClock.Elapsed.TotalMicroseconds;
+            probeTimes.Add(us);
+            probeInFrame += us;
+        };
         Action started = () => stepClock.Restart();
         Action ended = () =>
         {
@@ -80,6 +102,7 @@ public sealed class MatchSection : IBenchSection
         EngineLoop.fixedStepEnded += ended;
         EngineLoop.physicsStepStarted += physicsStarted;
         EngineLoop.physicsStepEnded += physicsEnded;
+        EngineLoop.fixedStepEnded += probeRecord;
         var frameClock = new Stopwatch();
         try
         {
@@ -89,6 +112,8 @@ public sealed class MatchSection : IBenchSection
                 bool openBefore = InOpenPlay();
                 int stepsBefore = stepTimes.Count;
                 int physicsBefore = physicsTimes.Count;
+                probeTimes.Clear();
+                probeInFrame = 0;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 frameClock.Restart();
                 host.Step();
@@ -96,10 +121,12 @@ public sealed class MatchSection : IBenchSection
                 long after = GC.GetAllocatedBytesForCurrentThread();
                 if (openBefore && InOpenPlay())
                 {
-                    frameTimes.Add(frameClock.Elapsed.TotalMicroseconds);
+                    frameTimes.Add(frameClock.Elapsed.TotalMicroseconds - probeInFrame);
+                    recordTimes.AddRange(probeTimes);
                     allocated += after - before;
                     allocFrames++;
                     if (after != before) allocatingFrames++;
+
                 }
                 else
                 {
@@ -115,6 +142,7 @@ public sealed class MatchSection : IBenchSection
             EngineLoop.fixedStepEnded -= ended;
             EngineLoop.physicsStepStarted -= physicsStarted;
             EngineLoop.physicsStepEnded -= physicsEnded;
+            EngineLoop.fixedStepEnded -= probeRecord;
         }
         var f = new Figures
         {
@@ -122,6 +150,7 @@ public sealed class MatchSection : IBenchSection
             steps = stepTimes.Count,
             stepUsMedian = Percentile(stepTimes, 0.5),
             physicsUsMedian = Percentile(physicsTimes, 0.5),
+            recordUsMedian = Percentile(recordTimes, 0.5),
             stepUsP99 = Percentile(stepTimes, 0.99),
             frameUsMedian = Percentile(frameTimes, 0.5),
             allocBytesPerFrame = allocFrames > 0 ? (double)allocated / allocFrames : 0,

@@ -66,11 +66,12 @@ public sealed class BenchOutputTests
         using JsonDocument doc = JsonDocument.Parse(r.stdout);
         JsonElement root = doc.RootElement;
         Assert.Equal(
-            ["match_step_us_median", "match_physics_step_us_median", "match_step_over_physics", "match_step_us_p99", "match_frame_us_median",
+            ["match_step_us_median", "match_physics_step_us_median", "match_step_over_physics", "replay_record_us_median", "match_step_us_p99", "match_frame_us_median",
              "match_alloc_bytes_per_frame", "match_alloc_frames", "match_frames_measured"],
             root.EnumerateObject().Select(p => p.Name).ToArray());
         double step = root.GetProperty("match_step_us_median").GetDouble(), physics = root.GetProperty("match_physics_step_us_median").GetDouble();
         Assert.True(step > 0 && physics > 0, r.stdout);
+        Assert.True(root.GetProperty("replay_record_us_median").GetDouble() > 0, r.stdout);
         // the ratio of the unrounded figures
         Assert.InRange(root.GetProperty("match_step_over_physics").GetDouble(), step / physics * 0.95, step / physics * 1.05);
         Assert.Equal(3000, root.GetProperty("match_frames_measured").GetInt32());
