@@ -3,6 +3,8 @@ using Touchline.Engine.Hosting;
 using Touchline.Game.content;
 using Touchline.Game.match;
 using Touchline.Game.match.presentation;
+using Touchline.Engine.Input;
+using Touchline.Engine.UI;
 using Touchline.Game.players;
 
 namespace Touchline.Game.Tests.Replay;
@@ -41,11 +43,8 @@ public sealed class GoalReplayTests : IDisposable
         second.Step();
         Assert.True(ReplayManager.showing);
         Assert.Equal(0f, Time.timeScale);
-        ReplayDirector d = ReplayMatch.Director;
         float clock = core.scorerTime!.timeMatch, countdown = core.timeToKickOff;
         long steps = EngineLoop.fixedStepCount;
-        Vector3 live = d.recorder.ring.BallPosition(0);
-        _ = live;
 
         bool moved = false;
         Vector3 ballAtStart = Ball.share!.transform.position;
@@ -68,5 +67,175 @@ public sealed class GoalReplayTests : IDisposable
         Assert.Equal(expected, ReplayMatch.WorldHash());
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0, second.Result().exceptions);
+    }
+
+    /// <summary>The match at the moment its first goal's replay is offered.</summary>
+    private static MatchRunner AtOffer()
+    {
+        MatchRunner runner = ReplayMatch.Start();
+        Assert.True(ReplayMatch.UntilOffered(runner));
+        return runner;
+    }
+
+    private static void Tap(MatchRunner runner, KeyCode key)
+    {
+        runner.host.input.state.SetKey(key, true);
+        runner.Step();
+        runner.host.input.state.SetKey(key, false);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.J)]
+    [InlineData(KeyCode.K)]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.PadA)]
+    public void A_key_of_the_celebration_ends_the_replay_and_only_the_replay(KeyCode key)
+    {
+        MatchRunner runner = AtOffer();
+        CoreGame core = CoreGame.inGame!;
+        ReplayManager.show();
+        runner.Step(); // the replay starts at the end of this frame
+        runner.host.Advance(1f);
+        Assert.True(ReplayManager.showing);
+        float countdown = core.timeToKickOff;
+
+        Tap(runner, key);
+
+        Assert.False(ReplayManager.showing);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(countdown, core.timeToKickOff);
+        // the key went to the replay: the celebration goes on from where it was, no pause menu opened
+        runner.Step();
+        Assert.Equal(CoreGame.InGameState.GOAL, core.state);
+        Assert.InRange(countdown - core.timeToKickOff, 0f, 0.6f * Time.fixedDeltaTime + 1e-5f);
+        Assert.Null(Touchline.Game.frontend.PauseMenuListener.open);
+        Assert.False(Touchline.Game.controls.MatchPauseStandIn.isOpen);
+    }
+
+    [Fact]
+    public void The_replays_skip_button_ends_it()
+    {
+        MatchRunner runner = AtOffer();
+        ReplayManager.show();
+        runner.Step();
+        runner.host.Advance(0.5f);
+        ReplayScreen screen = ReplayMatch.Director.screen!;
+        Assert.True(screen.root.activeInHierarchy);
+        screen.skip!.onClick.Invoke();
+        runner.Step();
+        Assert.False(ReplayManager.showing);
+        Assert.False(screen.root.activeSelf);
+    }
+
+    [Fact]
+    public void The_replay_is_offered_once_the_close_up_has_been_seen_and_taken_with_the_shoot_key()
+    {
+        MatchRunner runner = ReplayMatch.Start();
+        CoreGame core = CoreGame.inGame!;
+        Assert.True(runner.host.RunUntil(() => core.state == CoreGame.InGameState.GOAL, 60 * 120));
+        GameObject banner = core.goalHud!;
+        GameObject button = banner.transform.FindDeep("ReplayButton")!.gameObject;
+        float goalSince = 0f;
+        while (!ReplayManager.offered && goalSince < 5f)
+        {
+            Assert.False(button.activeSelf, "the replay button showed before the offer");
+            runner.Step();
+            goalSince += runner.host.frameTime;
+        }
+        Assert.True(ReplayManager.offered);
+        Assert.InRange(goalSince, ReplayDirector.OfferAfterSeconds - 0.05f, ReplayDirector.OfferAfterSeconds + 0.1f);
+        runner.Step();
+        Assert.True(button.activeInHierarchy);
+
+        Tap(runner, KeyCode.K);
+        Assert.True(ReplayManager.showing);
+        runner.Step();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(CoreGame.InGameState.GOAL, core.state);
+        // while it shows the match's screens are put away and the replay's own shows its badge
+        Canvas hud = GameObject.FindWithTag(Tags.HUD)!.GetComponent<Canvas>()!;
+        Assert.False(hud.enabled);
+        ReplayScreen screen = ReplayMatch.Director.screen!;
+        Assert.True(screen.root.activeInHierarchy);
+        Assert.Equal("REPLAY", screen.root.transform.FindDeep("ReplayBadge")!.GetComponentInChildren<Text>()!.text);
+        Assert.False(ReplayManager.offered);
+        ReplayMatch.UntilEnded(runner);
+        Assert.True(hud.enabled);
+        Assert.False(screen.root.activeSelf);
+        // and it can be watched again
+        runner.Step();
+        Assert.True(ReplayManager.offered);
+    }
+
+    [Fact]
+    public void Before_the_offer_the_shoot_key_still_skips_the_celebration()
+    {
+        MatchRunner runner = ReplayMatch.Start();
+        CoreGame core = CoreGame.inGame!;
+        Assert.True(runner.host.RunUntil(() => core.state == CoreGame.InGameState.GOAL, 60 * 120));
+        runner.host.Advance(Touchline.Game.controls.MatchControls.SkipAfterSeconds + 0.2f);
+        Assert.False(ReplayManager.offered);
+        Tap(runner, KeyCode.K);
+        Assert.False(ReplayManager.showing);
+        Assert.Equal(CoreGame.InGameState.PREPARE_TO_KICK_OFF, core.state);
+    }
+
+    [Fact]
+    public void The_replay_shows_the_play_behind_the_scorer_then_its_end_slowed_side_on_from_the_goal_line()
+    {
+        MatchRunner runner = AtOffer();
+        ReplayDirector d = ReplayMatch.Director;
+        ReplayManager.show();
+        runner.Step();
+        Assert.Equal(0, d.angle);
+        Transform cam = CoreGame.inGame!.transform;
+        Assert.True(d.scorer >= 0, "the scorer is known");
+        Transform scorer = d.cast.transforms[d.scorer];
+        float dt = runner.host.frameTime;
+        var normal = new List<float>();
+        var slow = new List<float>();
+        bool sawGoalLine = false;
+        float last = d.frame;
+        int lastAngle = d.angle;
+        while (ReplayManager.showing)
+        {
+            runner.Step();
+            if (!ReplayManager.showing) break;
+            int a = d.angle;
+            if (a == lastAngle)
+            {
+                (a == 0 ? normal : slow).Add((d.frame - last) / dt);
+            }
+            if (a == 0)
+            {
+                Assert.False(d.slowed);
+                // behind the scorer: a few metres back from him and above, looking down past him
+                Vector3 toScorer = scorer.position - cam.position;
+                toScorer.Y = 0f;
+                Assert.InRange(toScorer.Length(), ReplayAngles.BehindDistance - 2.5f, ReplayAngles.BehindDistance + 2.5f);
+                Vector3 look = cam.forward;
+                Assert.True(look.Y < 0f, "the camera behind looks down at the play");
+                Assert.True(Vector3.Dot(Vector3.Normalize(toScorer), Vector3.Normalize(look with { Y = 0f })) > 0.7f, "the scorer is not ahead of the camera");
+            }
+            else
+            {
+                Assert.Equal(1, a);
+                Assert.True(d.slowed);
+                sawGoalLine = true;
+                // side-on from the goal line: beside the pitch, just in front of the line the ball crossed
+                Assert.Equal(ReplayAngles.GoalLineX, MathF.Abs(cam.position.X), 3);
+                Assert.Equal(MatchLayout.HalfLength - ReplayAngles.GoalLineInset, MathF.Abs(cam.position.Z), 3);
+                Assert.Equal(ReplayAngles.GoalLineHeight, cam.position.Y, 3);
+                Assert.True(MathF.Abs(cam.forward.X) > 0.7f, "the goal-line camera looks across the pitch");
+            }
+            last = d.frame;
+            lastAngle = a;
+        }
+        Assert.True(sawGoalLine);
+        float stepsPerSecond = 1f / Time.fixedDeltaTime;
+        Assert.Equal(stepsPerSecond, normal.Average(), 1);
+        Assert.Equal(stepsPerSecond * ReplayDirector.SlowMotion, slow.Average(), 1);
+        // the slowed part is the goal's last second and a half, and what followed
+        Assert.True(slow.Count * dt >= ReplayDirector.SlowSeconds / ReplayDirector.SlowMotion, "slowed for " + slow.Count * dt + " s");
     }
 }

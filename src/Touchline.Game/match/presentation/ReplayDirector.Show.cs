@@ -71,6 +71,19 @@ public sealed partial class ReplayDirector
     /// <summary>The replay's frame of the goal.</summary>
     public int goalFrame => _goalAt;
 
+    /// <summary>The scorer's place in the cast for the replay showing (-1: none known, the camera follows the ball).</summary>
+    public int scorer => _showing ? _scorer : -1;
+
+    /// <summary>Who the replays show.</summary>
+    public ReplayCast cast
+    {
+        get
+        {
+            Prepare();
+            return _cast;
+        }
+    }
+
     private void PrepareShowing()
     {
         CoreGame c = core!;
