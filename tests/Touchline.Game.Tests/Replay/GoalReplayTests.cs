@@ -191,6 +191,9 @@ public sealed class GoalReplayTests : IDisposable
         Transform cam = CoreGame.inGame!.transform;
         Assert.True(d.scorer >= 0, "the scorer is known");
         Transform scorer = d.cast.transforms[d.scorer];
+        // his legs move as they did: the replay poses every figure's bones from its recorded animator pose
+        Transform leg = scorer.FindDeep(FigureRig.RightUpLeg)!;
+        var legPoses = new HashSet<Quaternion>();
         float dt = runner.host.frameTime;
         var normal = new List<float>();
         var slow = new List<float>();
@@ -206,6 +209,7 @@ public sealed class GoalReplayTests : IDisposable
             {
                 (a == 0 ? normal : slow).Add((d.frame - last) / dt);
             }
+            legPoses.Add(leg.localRotation);
             if (a == 0)
             {
                 Assert.False(d.slowed);
@@ -232,10 +236,39 @@ public sealed class GoalReplayTests : IDisposable
             lastAngle = a;
         }
         Assert.True(sawGoalLine);
+        Assert.True(legPoses.Count > 50, "the scorer's leg took " + legPoses.Count + " poses");
         float stepsPerSecond = 1f / Time.fixedDeltaTime;
         Assert.Equal(stepsPerSecond, normal.Average(), 1);
         Assert.Equal(stepsPerSecond * ReplayDirector.SlowMotion, slow.Average(), 1);
         // the slowed part is the goal's last second and a half, and what followed
         Assert.True(slow.Count * dt >= ReplayDirector.SlowSeconds / ReplayDirector.SlowMotion, "slowed for " + slow.Count * dt + " s");
+    }
+
+    [Fact]
+    public void While_a_replay_shows_the_matchs_own_frame_work_sees_the_match_as_it_stands()
+    {
+        MatchRunner runner = AtOffer();
+        BallWatch watch = new GameObject("BallWatch").AddComponent<BallWatch>();
+        runner.Step();
+        ReplayManager.show();
+        runner.Step();
+        Vector3 live = watch.seen[^1];
+        watch.seen.Clear();
+        runner.host.Advance(2f);
+        Assert.True(ReplayManager.showing);
+        Assert.NotEqual(live, Ball.share!.transform.position);
+        Assert.NotEmpty(watch.seen);
+        foreach (Vector3 p in watch.seen) Assert.Equal(live, p);
+    }
+}
+
+/// <summary>Notes where the ball is in every frame's update, as the match's own per-frame code finds it.</summary>
+internal sealed class BallWatch : Behaviour, IUpdate
+{
+    public readonly List<Vector3> seen = [];
+
+    public void Update()
+    {
+        if (Ball.share is { } b) seen.Add(b.transform.position);
     }
 }

@@ -75,6 +75,7 @@ public sealed class PoseCaptureTests : AnimationTest
         AnimatorStateInfo before = a.GetCurrentAnimatorStateInfo(0);
         a.ShowPose(walking);
         Assert.True(Quaternion.Dot(walkingPose, hips.localRotation) > 0.99999f, "the walk's pose again");
+        Assert.Equal(1f, a.GetFloat("Speed"));
         a.ShowPose(fading);
         Assert.True(Quaternion.Dot(fadingRotation, hips.localRotation) > 0.99999f);
         Assert.True(Vector3.Distance(fadingPosition, hips.localPosition) < 1e-5f);
