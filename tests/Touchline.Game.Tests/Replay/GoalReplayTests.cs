@@ -20,7 +20,6 @@ public sealed class GoalReplayTests : IDisposable
     public void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
     }
 
     [Fact]
@@ -33,7 +32,6 @@ public sealed class GoalReplayTests : IDisposable
         first.Step();
         ulong expected = ReplayMatch.WorldHash();
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
 
         MatchRunner second = ReplayMatch.Start();
         Assert.True(ReplayMatch.UntilOffered(second));

@@ -19,7 +19,6 @@ public sealed class SeededCourseTests : IDisposable
     public void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
     }
 
     private static ulong Mix(ulong h, ulong v)
@@ -67,7 +66,6 @@ public sealed class SeededCourseTests : IDisposable
         for (int i = 0; i < goals; i++) plain.Step();
         ulong expectedAfterStatistics = EndHash(plain);
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
 
         MatchRunner watched = ReplayMatch.Start();
         int replays = 0;

@@ -21,7 +21,6 @@ public sealed class StatisticsGoalListTests : IDisposable
     public void Dispose()
     {
         EngineRuntime.ResetAll();
-        MatchStatics.Reset();
     }
 
     private static string TextOf(Button row, string child) => row.transform.Find(child)?.GetComponent<Text>()?.text ?? "";
