@@ -145,6 +145,8 @@ public static class ScreenshotCommand
         string? dir = Path.GetDirectoryName(outPath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         if (File.Exists(outPath)) File.Delete(outPath);
+        // the last frame is shown a few times first, as a player sees it once it holds still (the UI's kept pictures)
+        for (int i = 0; i < Touchline.Desktop.Ui.UiDrawer.StableFrames + 1; i++) host.Present();
         bool ok = host.Present(outPath) && File.Exists(outPath);
         host.SendQuit();
         Log.Info("Screenshot frame: " + host.renderer.drawCalls + " draw calls, " + host.renderer.triangles + " triangles");

@@ -20,7 +20,7 @@ public static class GpuMeshes
         public bool hasColors;
     }
 
-    private static readonly Dictionary<EngineMesh, Entry> s_cache = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<EngineMesh, Entry> s_cache = new(1024, ReferenceEqualityComparer.Instance);
     private static readonly List<EngineMesh> s_evict = [];
     /// <summary>Entries of freed copies, taken again by the next meshes uploaded.</summary>
     private static readonly Stack<Entry> s_spare = new();
@@ -28,6 +28,15 @@ public static class GpuMeshes
     private static long s_frame;
 
     public static int count => s_cache.Count;
+
+    /// <summary>Entries made ready before drawing starts, so a mesh first seen in play is uploaded without making garbage.</summary>
+    public const int SpareEntries = 128;
+
+    /// <summary>Fills the spare entries (when the window opens).</summary>
+    public static void Prepare()
+    {
+        while (s_spare.Count < SpareEntries) s_spare.Push(new Entry());
+    }
 
     /// <summary>Marks the start of a frame (for freeing copies that are no longer drawn).</summary>
     public static void BeginFrame() => s_frame++;

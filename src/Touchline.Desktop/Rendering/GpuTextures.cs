@@ -19,13 +19,23 @@ public static class GpuTextures
         public long lastUsed;
     }
 
-    private static readonly Dictionary<EngineTexture, Entry> s_cache = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<EngineTexture, Entry> s_cache = new(256, ReferenceEqualityComparer.Instance);
     private static readonly List<EngineTexture> s_evict = [];
     /// <summary>Entries of freed copies, taken again by the next textures uploaded.</summary>
     private static readonly Stack<Entry> s_spare = new();
     private static long s_frame;
 
     public static int count => s_cache.Count;
+
+    /// <summary>Entries made ready before drawing starts, so a texture first seen in play (a crowd's next frame, a
+    /// kit) is uploaded without making garbage.</summary>
+    public const int SpareEntries = 64;
+
+    /// <summary>Fills the spare entries (when the window opens).</summary>
+    public static void Prepare()
+    {
+        while (s_spare.Count < SpareEntries) s_spare.Push(new Entry());
+    }
 
     /// <summary>Marks the start of a frame (for freeing copies no longer used).</summary>
     public static void BeginFrame() => s_frame++;

@@ -76,6 +76,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             bool doubleSided = (i & 1) != 0, cutout = (i & 2) != 0, textured = (i & 4) == 0;
             _programs[i] = Load(Shaders.Vertex(doubleSided), Shaders.Fragment(cutout, doubleSided, textured));
         }
+        GpuMeshes.Prepare();
+        GpuTextures.Prepare();
         _white = new EngineTexture(1, 1, "white");
         _white.Fill(new Color32(255, 255, 255, 255));
     }

@@ -30,6 +30,12 @@ internal static class UiFonts
         "/usr/local/share/fonts/DejaVuSans.ttf",
     ];
 
+    /// <summary>Counts the times the fonts' textures were let go (a recorded letter names its texture and this).</summary>
+    internal static int generation { get; private set; }
+
+    /// <summary>Whether a text may still need letters the fonts were not made with.</summary>
+    internal static bool mayGrow => !s_full && !s_builtIn;
+
     /// <summary>Finds the font files and installs their metrics for layout; no GPU work yet.</summary>
     internal static void Init()
     {
@@ -104,6 +110,7 @@ internal static class UiFonts
 
     private static void Unload()
     {
+        generation++;
         for (int i = 0; i < s_tiers.Length; i++)
         {
             if (s_regular[i] is { } r && r.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(r);

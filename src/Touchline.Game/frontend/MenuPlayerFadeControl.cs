@@ -58,8 +58,12 @@ public sealed class MenuPlayerFadeControl : Behaviour, IUpdate
         }
     }
 
+    // kits made so far: one more each frame from the start, so none is made in the middle of the carousel
+    private int _kitsReady;
+
     public void Update()
     {
+        if (_kitsReady < teamNames.Length) Resources.Load<Texture2D>(KitTexturePath(_kitsReady++));
         float dt = Time.deltaTime;
         timeToFade += dt;
         if (timeToFade > 3f && timeToFade < 4f)
