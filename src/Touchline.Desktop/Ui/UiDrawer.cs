@@ -95,7 +95,7 @@ public static class UiDrawer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Span<Vector2> focus = stackalloc Vector2[4];
-        bool focusShown = EventSystem.TryGetFocusCorners(focus);
+        bool focusShown = EventSystem.TryGetFocusOutline(focus, FocusMargin * FocusScale());
         Canvas? focusCanvas = focusShown ? EventSystem.currentSelected!.rectTransform.layoutCanvas : null;
         s_frame++;
         canvasesFromPicture = 0;
@@ -413,21 +413,19 @@ public static class UiDrawer
 
     // ------------------------------------------------------------------ focus
 
-    private static void DrawFocus(ReadOnlySpan<Vector2> corners, float scale)
+    /// <summary>Reference pixels between a focused control's edges and the middle of its outline.</summary>
+    private const float FocusMargin = 5f;
+
+    /// <summary>Window pixels per reference pixel of the focused control's canvas.</summary>
+    private static float FocusScale() => EventSystem.currentSelected?.rectTransform.layoutCanvas?.scaleFactor ?? 1f;
+
+    /// <summary>The outline along the corners given (already moved out from the control's edges).</summary>
+    private static void DrawFocus(ReadOnlySpan<Vector2> p, float scale)
     {
-        Vector2 center = (corners[0] + corners[2]) * 0.5f;
-        float grow = 5f * scale;
         float thick = MathF.Max(2f, 3f * scale);
         EColor ec = EventSystem.focusOutlineColor;
         float pulse = 0.75f + 0.25f * MathF.Sin(Time.unscaledTime * 6f);
         Color c = ToRaylib(ec with { a = ec.a * pulse });
-        Span<Vector2> p = stackalloc Vector2[4];
-        for (int i = 0; i < 4; i++)
-        {
-            Vector2 d = corners[i] - center;
-            float len = d.Length();
-            p[i] = len > 0f ? corners[i] + d / len * grow : corners[i];
-        }
         for (int i = 0; i < 4; i++) Raylib.DrawLineEx(p[i], p[(i + 1) % 4], thick, c);
         for (int i = 0; i < 4; i++) Raylib.DrawCircleV(p[i], thick * 0.5f, c);
     }

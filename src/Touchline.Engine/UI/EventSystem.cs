@@ -69,6 +69,39 @@ public static class EventSystem
         return true;
     }
 
+    /// <summary>
+    /// The outline of the focus: the focused selectable's corners on the window (as <see cref="TryGetFocusCorners"/>)
+    /// moved out by <paramref name="margin"/> pixels square to each edge, so the outline keeps the same distance from
+    /// every side of the control as it is drawn (scaled, turned, animated).
+    /// </summary>
+    public static bool TryGetFocusOutline(Span<Vector2> corners, float margin)
+    {
+        if (!TryGetFocusCorners(corners)) return false;
+        Grow(corners, margin);
+        return true;
+    }
+
+    /// <summary>Moves each edge of a quad outward by <paramref name="margin"/> (corners in order, either winding).</summary>
+    internal static void Grow(Span<Vector2> c, float margin)
+    {
+        // the winding decides which side of an edge is outside
+        float area = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            Vector2 a = c[i], b = c[(i + 1) % 4];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        float side = area >= 0f ? 1f : -1f;
+        Span<Vector2> normal = stackalloc Vector2[4];
+        for (int i = 0; i < 4; i++)
+        {
+            Vector2 e = c[(i + 1) % 4] - c[i];
+            float len = e.Length();
+            normal[i] = len > 1e-5f ? new Vector2(e.Y, -e.X) * (side / len) : Vector2.Zero;
+        }
+        for (int i = 0; i < 4; i++) c[i] += (normal[(i + 3) % 4] + normal[i]) * margin;
+    }
+
     /// <summary>Whether the pointer is over the UI this frame (also in Input.pointerOverUI).</summary>
     public static bool IsPointerOverUI() => Input.Input.pointerOverUI;
 

@@ -65,6 +65,18 @@ public sealed class RectTransform : Component
         set { if (_pivot != value) { _pivot = value; version++; } }
     }
 
+    /// <summary>
+    /// Whether the transform's own scale and rotation act about the rect's centre instead of its pivot (the pivot
+    /// still places the rect): a button anchored by an edge that grows while focused then grows in place.
+    /// </summary>
+    public bool scaleFromCenter
+    {
+        get => _scaleFromCenter;
+        set { if (_scaleFromCenter != value) { _scaleFromCenter = value; version++; } }
+    }
+
+    private bool _scaleFromCenter;
+
     /// <summary>Size minus the size of the anchor area (for equal anchors: the size).</summary>
     public Vector2 sizeDelta
     {
@@ -255,7 +267,11 @@ public sealed class RectTransform : Component
     internal Matrix3x2 LocalToParent(Vector2 parentSize, Vector2 parentPivot)
     {
         Vector2 p = AnchorReference(parentSize, parentPivot) + anchoredPosition;
-        return TransformPose(transform, p);
+        Matrix3x2 pose = TransformPose(transform, p);
+        if (!_scaleFromCenter) return pose;
+        // about the centre, which lies (0.5 - pivot) x size from the pivot in the rect's own space
+        Vector2 c = (new Vector2(0.5f, 0.5f) - _pivot) * SizeIn(parentSize);
+        return Matrix3x2.CreateTranslation(-c) * pose * Matrix3x2.CreateTranslation(c);
     }
 
     /// <summary>The transform's local scale and rotation, seen from the front (z ignored), then a translation.</summary>

@@ -313,13 +313,15 @@ internal static partial class UISystem
     {
         Rect r = rt.LayoutRect;
         Vector3 own = rt.transform.localScale;
-        float sx = MathF.Abs(own.X) > 1e-4f ? 1f / own.X : 1f, sy = MathF.Abs(own.Y) > 1e-4f ? 1f / own.Y : 1f;
+        var inv = new Vector2(MathF.Abs(own.X) > 1e-4f ? 1f / own.X : 1f, MathF.Abs(own.Y) > 1e-4f ? 1f / own.Y : 1f);
+        // the point the own scale acts about: the pivot (the origin of the rect's space) or the centre
+        Vector2 about = rt.scaleFromCenter ? r.center : Vector2.Zero;
         Matrix3x2 m = rt.layoutCanvas is null ? rt.layoutMatrix : rt.layoutMatrix * rt.layoutCanvas.CanvasToScreen();
         Span<Vector2> c = stackalloc Vector2[4];
-        c[0] = Vector2.Transform(new Vector2(r.xMin * sx, r.yMin * sy), m);
-        c[1] = Vector2.Transform(new Vector2(r.xMin * sx, r.yMax * sy), m);
-        c[2] = Vector2.Transform(new Vector2(r.xMax * sx, r.yMax * sy), m);
-        c[3] = Vector2.Transform(new Vector2(r.xMax * sx, r.yMin * sy), m);
+        c[0] = Vector2.Transform(about + (new Vector2(r.xMin, r.yMin) - about) * inv, m);
+        c[1] = Vector2.Transform(about + (new Vector2(r.xMin, r.yMax) - about) * inv, m);
+        c[2] = Vector2.Transform(about + (new Vector2(r.xMax, r.yMax) - about) * inv, m);
+        c[3] = Vector2.Transform(about + (new Vector2(r.xMax, r.yMin) - about) * inv, m);
         return RectTransform.Bounds(c);
     }
 

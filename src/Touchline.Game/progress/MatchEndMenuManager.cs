@@ -8,6 +8,8 @@ public sealed class MatchEndMenuManager : Behaviour
     public const string WonTitle = "YOU WIN!";
     public const string DrawTitle = "DRAW";
     public const string LostTitle = "YOU LOSE";
+    /// <summary>Under the headline of a level score, which is paid as a win.</summary>
+    public const string DrawPaidNote = "A DRAW COUNTS AS A WIN";
 
     public Text? goalsLabel;
     public Text? team1Label, team2Label;
@@ -16,6 +18,8 @@ public sealed class MatchEndMenuManager : Behaviour
     public bool isPlayerWonMatch;
     /// <summary>The headline over the score: win, draw or loss by the score.</summary>
     public Text? resultLabel;
+    /// <summary>Says that a draw counts as a win, on a level score that was paid as one (hidden otherwise).</summary>
+    public Text? drawNoteLabel;
 
     /// <summary>The coins this screen paid (0 unless the match was won).</summary>
     public int paid { get; private set; }
@@ -41,6 +45,11 @@ public sealed class MatchEndMenuManager : Behaviour
         int visiting = core is null ? GameStatsScript.otherTeamGoals : core.score_visiting;
         if (goalsLabel is not null) goalsLabel.text = local + " - " + visiting;
         if (resultLabel is not null) resultLabel.text = local > visiting ? WonTitle : local == visiting ? DrawTitle : LostTitle;
+        if (drawNoteLabel is not null)
+        {
+            drawNoteLabel.text = DrawPaidNote;
+            drawNoteLabel.gameObject.SetActive(local == visiting && paid > 0);
+        }
     }
 
     private bool _leaving;

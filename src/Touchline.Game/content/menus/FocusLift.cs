@@ -5,7 +5,8 @@ namespace Touchline.Game.content.menus;
 
 /// <summary>
 /// Lifts a button a little while it has the keyboard or gamepad focus, so the focus reads at a glance (the outline
-/// marks it too). Leaves the scale alone while a tween animates it.
+/// marks it too). It grows about its centre whatever edge it is anchored by, so it stays in its place and its outline
+/// around it. Leaves the scale alone while a tween animates it.
 /// </summary>
 public sealed class FocusLift : Behaviour, ILateUpdate
 {
@@ -15,7 +16,12 @@ public sealed class FocusLift : Behaviour, ILateUpdate
 
     private Selectable? _selectable;
 
-    protected override void Awake() => _selectable = GetComponent<Selectable>();
+    protected override void Awake()
+    {
+        _selectable = GetComponent<Selectable>();
+        RectTransform? rt = GetComponent<RectTransform>();
+        if (rt is not null) rt.scaleFromCenter = true;
+    }
 
     public void LateUpdate()
     {

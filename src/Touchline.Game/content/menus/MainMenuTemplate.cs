@@ -16,7 +16,7 @@ public static class MainMenuTemplate
         GameObject root = MenuKit.Root("MainMenu", MenuStyle.ScreenOrder, out Transform canvas, MenuTags.MainMenu);
         root.AddComponent<MenuScreen>();
         MainMenuListener listener = root.AddComponent<MainMenuListener>();
-        root.AddComponent<MenuBackHandler>(h => h.back = listener.QuitGame);
+        MenuBackHandler back = root.AddComponent<MenuBackHandler>(h => h.back = listener.QuitGame);
 
         // a dark column behind the buttons; the rest of the window shows the stadium
         Image column = UIFactory.CreateImage(canvas, "Column", MenuStyle.Night with { a = 0.72f });
@@ -87,6 +87,12 @@ public static class MainMenuTemplate
             TextAnchor.MiddleCenter, bold: true);
         hint.rectTransform.Stretch(12f, 0f, 12f, 0f);
         hint.ShrinkToFit(12, wrap: false);
+        // only while the main menu takes Esc: under the settings or a dialog the key does something else
+        root.AddComponent<MenuKeysHint>(k =>
+        {
+            k.hint = hintBack.gameObject;
+            k.owner = back;
+        });
 
         root.GetComponent<Canvas>()!.firstSelected = play;
         return root;

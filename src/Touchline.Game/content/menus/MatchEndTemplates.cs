@@ -14,7 +14,10 @@ public static class MatchEndTemplates
         Transform b = body.transform;
         MatchEndMenuManager m = root.AddComponent<MatchEndMenuManager>();
         m.resultLabel = MenuKit.FitLabel(b, "Result", "", 46, new Vector2(500f, 56f), MenuStyle.Text);
-        m.resultLabel.Centre(0f, 158f);
+        m.resultLabel.Centre(0f, 160f);
+        m.drawNoteLabel = MenuKit.FitLabel(b, "DrawNote", MatchEndMenuManager.DrawPaidNote, 20, new Vector2(500f, 26f), MenuStyle.Gold);
+        m.drawNoteLabel.Centre(0f, 120f);
+        m.drawNoteLabel.gameObject.SetActive(false);
         m.team1Sprite = MenuKit.Flag(b, "Team1Flag", new Vector2(165f, 110f), null);
         m.team1Sprite.Centre(-270f, 48f);
         m.team2Sprite = MenuKit.Flag(b, "Team2Flag", new Vector2(165f, 110f), null);

@@ -38,12 +38,13 @@ public static class TutorialTemplate
         (string heading, string text, string icon)[] content = Pages();
         var pages = new GameObject[content.Length];
         for (int i = 0; i < content.Length; i++) pages[i] = Page(body.transform, i, content);
-        Button next = MenuKit.Button(body.transform, "NextButton", "NEXT", ButtonKind.Primary, new Vector2(220f, 66f), null, MenuIcons.chevronRight, 26);
+        Button next = MenuKit.Button(body.transform, "NextButton", TutorialManager.NextText, ButtonKind.Primary, new Vector2(220f, 66f), null, MenuIcons.chevronRight, 26);
         next.At(1f, 0f, -30f, 26f);
         TutorialManager manager = root.AddComponent<TutorialManager>(m =>
         {
             m.arrayOfTutorialItems = pages;
             m.nextButton = next.gameObject;
+            m.nextLabel = next.transform.Find("Label")?.gameObject.GetComponent<Text>();
         });
         next.onClick.AddListener(manager.nextButtonClicked);
         root.AddComponent<MenuBackHandler>(h => h.back = () => root.SetActive(false));

@@ -125,4 +125,29 @@ public sealed class BackCommandTests : FrontendTest
         Assert.True(IsOpen("SettingsMenu"));
         Assert.False(QuestionOpen);
     }
+
+    [Fact]
+    public void The_keys_hint_shows_only_while_esc_belongs_to_the_main_menu()
+    {
+        LoadMenu();
+        GameObject hint = Root("MainMenu")!.transform.FindDeep("KeysHintBack")!.gameObject;
+        Assert.True(hint.activeInHierarchy);
+        Click("SettingsButton");
+        Assert.False(hint.activeInHierarchy);
+        Click("TutorialButton");
+        Assert.False(hint.activeInHierarchy);
+        Tap(KeyCode.Escape);
+        Tap(KeyCode.Escape);
+        Settle();
+        Assert.False(IsOpen("SettingsMenu"));
+        Assert.True(hint.activeInHierarchy);
+        // under the quit question Esc answers no: no "ESC quit" there either
+        Tap(KeyCode.Escape);
+        Settle();
+        Assert.True(QuestionOpen);
+        Assert.False(hint.activeInHierarchy);
+        Tap(KeyCode.Escape);
+        Settle();
+        Assert.True(hint.activeInHierarchy);
+    }
 }

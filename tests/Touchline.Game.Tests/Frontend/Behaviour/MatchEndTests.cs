@@ -172,6 +172,39 @@ public sealed class MatchEndTests : FrontendTest
     }
 
     [Theory]
+    [InlineData(1, 1, true)]
+    [InlineData(0, 0, true)]
+    [InlineData(2, 1, false)]
+    [InlineData(0, 1, false)]
+    public void At_full_time_a_level_score_is_paid_and_the_end_screen_says_a_draw_counts_as_a_win(int local, int visiting, bool note)
+    {
+        CoreGame core = LoadMatch();
+        core.score_local = local;
+        core.score_visiting = visiting;
+        int before = GameConstants.getCoins();
+        // the clock at minute 90: the controller's own full time, its statistics, then the end screen
+        EngineObject.FindObjectOfType<ScorerTimeHUD>()!.timeMatch = 90f * 60f;
+        host.Step();
+        core.gamefinished();
+        Assert.True(RunUntil(() => SummaryMenuManager.open is not null, 10f));
+        Settle();
+        Click("ContinueButton");
+        GameObject end = Root("MatchEndMenu_Quick")!;
+        Assert.NotNull(end);
+        host.Advance(1.2f);
+        bool paid = local >= visiting;
+        Assert.Equal(before + (paid ? 50 : 0), GameConstants.getCoins());
+        Transform drawNote = end.transform.FindDeep("DrawNote")!;
+        Assert.Equal(note, drawNote.gameObject.activeInHierarchy);
+        if (note)
+        {
+            Assert.Equal("DRAW", TextOf(end, "Result"));
+            Assert.Equal("A DRAW COUNTS AS A WIN", TextOf(end, "DrawNote"));
+            Assert.Equal("50", TextOf(end, "CoinsEarn"));
+        }
+    }
+
+    [Theory]
     [InlineData(GameConstants.Winner.AI, 0, 2)]
     [InlineData(GameConstants.Winner.DRAW, 1, 1)]
     public void A_lost_or_drawn_result_pays_nothing_and_leaves_the_label(GameConstants.Winner winner, int local, int visiting)
@@ -182,6 +215,8 @@ public sealed class MatchEndTests : FrontendTest
         Assert.Equal(before, GameConstants.getCoins());
         Assert.Equal("0", TextOf(end, "CoinsEarn"));
         Assert.Null(end.transform.FindDeep("CoinsEarn")!.gameObject.GetComponent<CountUpLabel>());
+        // a draw that pays nothing says nothing of a win
+        Assert.False(end.transform.FindDeep("DrawNote")!.gameObject.activeInHierarchy);
     }
 
     [Fact]

@@ -113,10 +113,13 @@ public sealed class OverlayTests : FrontendTest
         Click("TutorialButton");
         GameObject t = Root("TutorialMenu")!;
         int pages = t.GetComponent<TutorialManager>()!.arrayOfTutorialItems.Length;
+        Touchline.Engine.UI.Button next = FindButton("NextButton");
         for (int i = 0; i < pages; i++)
         {
             Assert.Equal(0, PreferenceStore.GetInt("ViewedTutorial", 0));
-            Click("NextButton");
+            // every page but the last goes on; the last one says it closes
+            Assert.Equal(i + 1 < pages ? "NEXT" : "GOT IT", TextOf(next.gameObject, "Label"));
+            Click(next);
         }
         Assert.False(t.activeSelf);
         Assert.Equal(1, PreferenceStore.GetInt("ViewedTutorial", 0));
