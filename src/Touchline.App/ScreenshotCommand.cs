@@ -83,6 +83,10 @@ public static class ScreenshotCommand
         if (scene == Touchline.Game.content.FootballMatchScene.SceneName || scene == Touchline.Game.content.GameContent.CutSceneName)
         {
             Touchline.Game.content.GameContent.PrepareQuickMatch();
+            // --mode training: the practice match against the user's own practice side
+            string mode = options.Get("--mode") ?? "quick";
+            if (mode == "training") Touchline.Game.progress.GameModeManager.mode = Touchline.Game.progress.GameMode.TRAINING;
+            else if (mode != "quick") return Fail("--mode must be quick or training", 2);
         }
         string? menu = options.Get("--menu");
         if (menu is not null && !Resources.Exists<Prefab>(menu))

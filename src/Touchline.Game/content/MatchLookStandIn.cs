@@ -122,7 +122,7 @@ public static class MatchLookStandIn
         public Kits()
         {
             string mine = GameConstants.mySelectedTeam.Length > 0 ? GameConstants.mySelectedTeam : GameContent.DefaultUserTeam;
-            string theirs = ControllerScript.team2.Length > 0 ? ControllerScript.team2 : GameContent.DefaultOpponentTeam;
+            string theirs = ControllerScript.matchOpponent.Length > 0 ? ControllerScript.matchOpponent : GameContent.DefaultOpponentTeam;
             TeamKits? a = KitTable.Team(mine), b = KitTable.Team(theirs);
             Kit ka = a?.first ?? Kit.Of("#FFDC02", "#009C3B", KitPattern.Plain, "#009C3B", "#1B3FA0", "#FFFFFF", "#1B3FA0");
             Kit kb = KitClash.OpponentKit(mine, theirs) ?? b?.first ?? Kit.Of("#FFFFFF", "#000000", KitPattern.Plain, "#000000", "#111111", "#FFFFFF", "#000000");

@@ -60,12 +60,11 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
         if (ReferenceEquals(s_share, this)) s_share = null;
     }
 
-    /// <summary>The team flags (not in training), then the controller from the main camera.</summary>
+    /// <summary>The team flags (in training the user's flag twice), then the controller from the main camera.</summary>
     protected override void Start()
     {
         sphere ??= Ball.share;
         if (notificationLabel is not null && !notificationVisible) notificationLabel.gameObject.SetActive(false);
-        if (GameModeManager.mode == GameMode.TRAINING) return;
         if (team2flag is not null) team2flag.sprite = Resources.Load<Sprite>(GoalHud.FlagPath(ControllerScript.team2Name));
         if (team1flag is not null) team1flag.sprite = Resources.Load<Sprite>(GoalHud.FlagPath(ControllerScript.team1Name));
         coreGame = Corner_Script.MainCameraController() ?? CoreGame.inGame;

@@ -50,7 +50,7 @@ public sealed class SummaryMenuManager : Behaviour
         mobileJoystick = GameObject.FindWithTag(MenuTags.MobileJoystick);
         mobileJoystick?.SetActive(false);
 
-        string mine = GameConstants.mySelectedTeam, theirs = ControllerScript.team2;
+        string mine = GameConstants.mySelectedTeam, theirs = ControllerScript.matchOpponent;
         Set(name_team1, mine);
         Set(name_team2, theirs);
         Set(fullName_team1, Touchline.Game.content.menus.TeamNames.Of(mine));

@@ -5,7 +5,7 @@ namespace Touchline.Game.content.stadium;
 
 /// <summary>
 /// The look of the match scene: the chosen stadium, both teams in their kits (the opponent in its change kit when the
-/// first kits would be hard to tell apart), the keepers (each in a colour told apart from the teams, the referee and
+/// first kits would be hard to tell apart; in training the user's practice side in the team's change kit), the keepers (each in a colour told apart from the teams, the referee and
 /// the other keeper), the referee and the ball. Only a window shows it, so a
 /// headless run (simulation, tests) skips the work unless asked with <c>force</c>.
 /// </summary>
@@ -26,7 +26,7 @@ public static class MatchDressing
     {
         if (Application.isHeadless && !force) return null;
         string user = Team(GameConstants.mySelectedTeam, DefaultUserTeam);
-        string opponent = Team(ControllerScript.team2, user == DefaultOpponentTeam ? DefaultUserTeam : DefaultOpponentTeam);
+        string opponent = Team(ControllerScript.matchOpponent, user == DefaultOpponentTeam ? DefaultUserTeam : DefaultOpponentTeam);
 
         StadiumDressing stadium = StadiumBuilder.Build(ControllerScript.getCurrentSelectedStadium());
         for (int i = 0; i < users.Count; i++)

@@ -4,7 +4,7 @@ namespace Touchline.Game.match.hud;
 
 /// <summary>
 /// A team name of the HUD. At start it records the two teams' names for the flags (the user's team from the profile,
-/// the opponent's code) and reads the profile's team again, then shows one of them if its object is named "Team1Name" or "Team2Name".
+/// the opponent's code; in training the user's team twice, against its practice side) and reads the profile's team again, then shows one of them if its object is named "Team1Name" or "Team2Name".
 /// </summary>
 public sealed class HudScript : Behaviour
 {
@@ -14,7 +14,7 @@ public sealed class HudScript : Behaviour
     protected override void Start()
     {
         ControllerScript.team1Name = GameConstants.mySelectedTeam;
-        ControllerScript.team2Name = ControllerScript.team2;
+        ControllerScript.team2Name = ControllerScript.matchOpponent;
         // the profile's team again; a profile that names none (no team chosen yet) leaves the match's team as it is
         string playing = GameConstants.mySelectedTeam;
         GameConstants.loadMySelectedTeam();

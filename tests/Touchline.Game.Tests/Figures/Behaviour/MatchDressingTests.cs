@@ -104,6 +104,18 @@ public sealed class MatchDressingTests : MatchTest
     }
 
     [Fact]
+    public void In_training_the_practice_side_wears_the_users_change_kit()
+    {
+        GameConstants.mySelectedTeam = "ITA";
+        ControllerScript.team2 = "JPN";
+        GameModeManager.mode = GameMode.TRAINING;
+        LoadMatch();
+        Dress();
+        Assert.Same(FigureKits.TeamKit("ITA", false, MatchDressing.UserNumbers[0]), core.players[0].GetComponent<FigureDress>()!.look.kit);
+        Assert.Same(FigureKits.TeamKit("ITA", true, MatchDressing.OpponentNumbers[0]), core.opponents[0].GetComponent<FigureDress>()!.look.kit);
+    }
+
+    [Fact]
     public void The_dressed_figures_move_with_their_animated_bones()
     {
         LoadMatch();

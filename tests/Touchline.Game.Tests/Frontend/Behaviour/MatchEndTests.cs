@@ -35,6 +35,19 @@ public sealed class MatchEndTests : FrontendTest
     }
 
     [Fact]
+    public void In_training_the_half_time_statistics_show_the_users_team_against_its_practice_side()
+    {
+        // the opponent of an earlier quick match is still recorded
+        ControllerScript.team2 = "JPN";
+        LoadMatch(GameMode.TRAINING);
+        string mine = GameConstants.mySelectedTeam;
+        Assert.NotEqual("JPN", mine);
+        SummaryMenuManager m = OpenSummary(45).GetComponent<SummaryMenuManager>()!;
+        Assert.Equal(mine, m.name_team1!.text);
+        Assert.Equal(mine, m.name_team2!.text);
+    }
+
+    [Fact]
     public void The_statistics_show_both_teams_and_the_counters()
     {
         LoadMatch();

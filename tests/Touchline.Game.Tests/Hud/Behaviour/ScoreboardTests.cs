@@ -67,6 +67,22 @@ public sealed class ScoreboardTests : HudTest
     }
 
     [Fact]
+    public void In_training_the_scoreboard_shows_the_users_team_against_its_own_practice_side()
+    {
+        Touchline.Game.content.art.GameArt.RegisterAll();
+        GameConstants.mySelectedTeam = "ITA";
+        // the opponent of an earlier quick match is still recorded
+        ControllerScript.team2 = "JPN";
+        GameModeManager.mode = GameMode.TRAINING;
+        LoadMatch();
+        Assert.Equal("ITA", TextOf("Team1Name"));
+        Assert.Equal("ITA", TextOf("Team2Name"));
+        Assert.Equal("Flags/ITA", listener.team1flag!.sprite!.texture.name);
+        Assert.Equal("Flags/ITA", listener.team2flag!.sprite!.texture.name);
+        Assert.Equal("ITA", ControllerScript.team2Name);
+    }
+
+    [Fact]
     public void A_profile_without_a_team_keeps_the_teams_of_the_match()
     {
         GameConstants.mySelectedTeam = "BRA";
