@@ -91,20 +91,14 @@ public sealed partial class Ball
         // 5. input sample, steps 1 to 4
         SampleInput();
 
-        // 6. selection of the controlled footballer and the chaser
-        if (!IsTraining && coreGame is not null)
+        // 6. selection of the controlled footballer and the chaser in open play, then the ring under whom the
+        // user acts on (in every state, in training too)
+        if (!IsTraining && coreGame is not null && coreGame.state == CoreGame.InGameState.PLAYING)
         {
-            if (coreGame.state != CoreGame.InGameState.PLAYING)
-            {
-                SetMarkerVisible(false);
-            }
-            else
-            {
-                SetMarkerVisible(true);
-                ActivateNearestPlayer();
-                if (owner is null || owner.CompareTag(Tags.PlayerTeam1)) ActivateNearestOponent();
-            }
+            ActivateNearestPlayer();
+            if (owner is null || owner.CompareTag(Tags.PlayerTeam1)) ActivateNearestOponent();
         }
+        PlaceMarker();
 
         // 7. input sample, step 6
         SampleLateInput();

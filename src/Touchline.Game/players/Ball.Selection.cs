@@ -45,9 +45,8 @@ public sealed partial class Ball
 
         if (inputPlayer is null || lastCandidatePlayer is null || !inputPlayer.CompareTag(Tags.PlayerTeam1)) return;
 
+        // the ring follows whom the controls act on (PlaceMarker, after the selections)
         Player? selected = inputPlayer.GetComponent<Player>();
-        if (blobPlayerSelected is not null) blobPlayerSelected.position = lastCandidatePlayer.transform.position;
-        if (_selector is not null) _selector.player = selected;
         if (selected is null) return;
 
         switch (selected.state)

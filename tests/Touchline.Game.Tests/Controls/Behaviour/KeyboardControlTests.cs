@@ -104,9 +104,10 @@ public sealed class KeyboardControlTests : HudTest
     {
         StartOpenPlay(opponentsOnPitch: false);
         GiveUserBall(UserPlayer(0));
-        Transform ring = GameObject.FindWithTag(Tags.PlayerSelected)!.transform;
         Stick(h, v);
         host.Step(3);
+        // the ring shows once somebody is under the controls
+        Transform ring = GameObject.FindWithTag(Tags.PlayerSelected)!.transform;
         Vector3 want = core.transform.right * h + core.transform.forward * v;
         want.Y = 0f;
         want = Vector3.Normalize(want);
