@@ -32,8 +32,9 @@ internal sealed class UiRecording
     /// <summary>Vertices sent between checks of the GL batch's room (a multiple of four).</summary>
     private const int PieceVertices = 4096;
 
-    private Vertex[] _vertices = new Vertex[256];
-    private Run[] _runs = new Run[32];
+    // room for a busy canvas from the start: records are handed between canvases, so one growing later would make garbage in play
+    private Vertex[] _vertices = new Vertex[8192];
+    private Run[] _runs = new Run[512];
     private int _vertexCount, _runCount;
     private uint _texture;
     private int _version;
