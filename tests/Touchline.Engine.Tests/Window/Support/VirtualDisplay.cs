@@ -25,7 +25,7 @@ internal sealed class VirtualDisplay : IDisposable
         string xvfb = serverPath ?? throw new InvalidOperationException("Xvfb is not installed");
         for (int n = 420; n < 500; n++)
         {
-            if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n)) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo { FileName = xvfb, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (string a in new[] { ":" + n, "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             Process p = Process.Start(psi)!;
@@ -41,6 +41,24 @@ internal sealed class VirtualDisplay : IDisposable
             p.Dispose();
         }
         throw new InvalidOperationException("no free display number for Xvfb");
+    }
+
+    /// <summary>
+    /// A display number is taken while its lock file names a live process; a lock left by a server that was killed
+    /// (a test run stopped half-way) is no reason to skip the number, and Xvfb itself replaces such a lock.
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        string lockFile = "/tmp/.X" + n + "-lock";
+        if (!File.Exists(lockFile)) return File.Exists("/tmp/.X11-unix/X" + n);
+        try
+        {
+            string text = File.ReadAllText(lockFile).Trim();
+            if (!int.TryParse(text, out int pid) || pid <= 0) return true;
+            return Directory.Exists("/proc/" + pid);
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     /// <summary>Runs xdotool on this display and returns what it printed.</summary>
