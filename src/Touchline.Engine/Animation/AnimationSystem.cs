@@ -26,6 +26,7 @@ internal static class AnimationSystem
     private static bool s_dirty;
 
     /// <summary>Changes at every reset, so compiled controllers and log-once notes are made afresh.</summary>
+    [field: Core.KeptAcrossResets("a generation number: a controller compiled before a reset must never match a later one")]
     internal static int epoch { get; private set; } = 1;
 
     internal static int playerCount => s_count;

@@ -32,6 +32,9 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     private int _next;
 
+    /// <summary>Voice numbers start again (runtime reset: no voice of the last runtime is live).</summary>
+    internal void Forget() => _next = 0;
+
     public bool isDevice => false;
     public int Start(AudioClip clip, float volume, float pitch, bool loop, float offsetSeconds) => ++_next == 0 ? ++_next : _next;
     public void Stop(int voice) { }
@@ -73,6 +76,7 @@ public static class AudioSystem
     {
         s_output.StopAll();
         s_output = SilentAudioOutput.Instance;
+        SilentAudioOutput.Instance.Forget();
         s_pausedTotal = 0;
         s_pausedAt = -1;
         AudioListener.ResetState();

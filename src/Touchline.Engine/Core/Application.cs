@@ -42,6 +42,8 @@ public static class Application
         isFocused = true;
         targetFrameRate = -1;
         isPlaying = false;
+        isHeadless = true;
+        urlOpener = null;
     }
 }
 
@@ -60,5 +62,6 @@ public static class Screen
         width = ReferenceWidth;
         height = ReferenceHeight;
         fullScreen = false;
+        dpi = 96f;
     }
 }

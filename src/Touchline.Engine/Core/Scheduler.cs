@@ -17,6 +17,18 @@ public static class Scheduler
         public float repeat;
         public long order;
         public bool dead;
+
+        /// <summary>Back to a fresh timer, keeping nothing of its last use (pooled).</summary>
+        public void Clear()
+        {
+            owner = null!;
+            name = "";
+            action = null!;
+            due = 0;
+            repeat = 0f;
+            order = 0;
+            dead = false;
+        }
     }
 
     /// <summary>Timers made ahead, so that a scene's usual timers never allocate while it runs (an AI kick-off taker
@@ -254,8 +266,7 @@ public static class Scheduler
             if (t.dead)
             {
                 s_timers.RemoveAt(i);
-                t.owner = null!;
-                t.action = null!;
+                t.Clear();
                 s_pool.Push(t);
             }
         }

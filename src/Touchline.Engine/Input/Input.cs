@@ -213,6 +213,9 @@ public static class Input
         s_frame.ReleaseAll();
         s_frame.axes.Clear();
         s_frame.buttons.Clear();
+        s_frame.pointerPosition = default;
+        s_frame.pointerPresent = true;
+        s_frame.gamepadConnected = false;
         foreach (Edge e in s_keys) { e.held = false; e.down = e.up = -1; }
         s_buttons.Clear();
         s_virtualAxes.Clear();

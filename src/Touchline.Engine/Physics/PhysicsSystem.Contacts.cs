@@ -409,6 +409,10 @@ internal static partial class PhysicsSystem
         s_recordByArbiter.Clear();
         s_collision.collider = null!;
         Array.Clear(s_collision.contactArray);
+        s_collision.contactCount = 0;
+        s_collision.relativeVelocity = default;
+        s_collision.impulse = default;
+        s_recordPool.Clear();
         s_dispatchStamp = 0;
         s_passStamp = 0;
     }

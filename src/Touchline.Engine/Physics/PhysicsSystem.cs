@@ -157,6 +157,8 @@ internal static partial class PhysicsSystem
         s_nextColliderSeq = 0;
         ResetContacts();
         Physics.gravity = Physics.DefaultGravity;
+        s_appliedGravity = default;
+        MarkOwnersStale();
         lastSubsteps = 0;
         stepCount = 0;
         ResetGuard();

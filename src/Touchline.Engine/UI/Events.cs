@@ -19,6 +19,15 @@ public sealed class PointerEventData
     public bool dragging { get; internal set; }
     /// <summary>Mouse wheel movement this frame (notches, positive away from the user).</summary>
     public float scrollDelta { get; internal set; }
+
+    /// <summary>Holds nothing any more (runtime reset).</summary>
+    internal void Forget()
+    {
+        position = delta = pressPosition = default;
+        pointerCurrentRaycast = pointerPress = pointerDrag = null;
+        dragging = false;
+        scrollDelta = 0f;
+    }
 }
 
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }

@@ -9,6 +9,9 @@ public static class UISkin
 {
     private static Sprite? s_rounded, s_roundedSmall, s_pill, s_circle, s_ring, s_check, s_arrow, s_shade, s_gloss, s_white;
 
+    /// <summary>Forgets the sprites (runtime reset; they are drawn again on next use).</summary>
+    internal static void Reset() => s_rounded = s_roundedSmall = s_pill = s_circle = s_ring = s_check = s_arrow = s_shade = s_gloss = s_white = null;
+
     /// <summary>A rounded rectangle (corner radius 16), nine-sliced: use it with <see cref="ImageType.Sliced"/>.</summary>
     public static Sprite roundedRect { get { Build(); return s_rounded!; } }
 

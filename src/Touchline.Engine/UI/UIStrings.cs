@@ -12,6 +12,13 @@ public static class UIStrings
     private static readonly string?[] s_numbers = new string?[NumberMax - NumberMin + 1];
     private static readonly string?[] s_clock = new string?[100 * 60];
 
+    /// <summary>Forgets the strings (runtime reset).</summary>
+    internal static void Reset()
+    {
+        Array.Clear(s_numbers);
+        Array.Clear(s_clock);
+    }
+
     /// <summary>The number in decimal (invariant culture); cached from -999 to 9999.</summary>
     public static string Number(int value)
     {

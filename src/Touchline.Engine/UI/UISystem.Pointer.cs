@@ -23,6 +23,7 @@ internal static partial class UISystem
         s_dragging = false;
         s_hadPosition = false;
         s_lastPosition = default;
+        s_data.Forget();
     }
 
     /// <summary>The topmost graphic under a window point that takes the pointer; <paramref name="blocked"/> when a modal

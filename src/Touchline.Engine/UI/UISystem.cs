@@ -95,5 +95,7 @@ internal static partial class UISystem
         ResetNavigation();
         EventSystem.ResetState();
         VirtualJoystick.heldCount = 0;
+        UISkin.Reset();
+        UIStrings.Reset();
     }
 }

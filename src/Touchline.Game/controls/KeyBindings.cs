@@ -195,6 +195,13 @@ public static class KeyBindings
         PreferenceStore.SetString(s_prefKeys[i], key.ToString());
     }
 
+    /// <summary>The bindings and their version as at start-up (runtime reset).</summary>
+    internal static void ResetStatics()
+    {
+        s_current = null;
+        version = 0;
+    }
+
     /// <summary>Forgets the bindings in memory: the next use reads them from the preference store again.</summary>
     public static void Forget()
     {

@@ -61,6 +61,8 @@ public sealed class ScorerTimeHUD : Behaviour, IUpdate
     private const int CachedMinutes = 100;
     private static readonly string[] s_texts = new string[CachedMinutes * 60];
 
+    internal static void ResetStatics() => Array.Clear(s_texts);
+
     /// <summary>"mm:ss" with two digits each; the strings are made once and kept.</summary>
     internal static string ClockText(int m, int s)
     {

@@ -33,11 +33,12 @@ internal static class ProcessStatics
         MenuBackHandler.ResetStatics();
 
         // what the profile or the environment gave, read again on next use
-        KeyBindings.Forget();
+        KeyBindings.ResetStatics();
         MatchDiagnostics.on = false;
 
         // caches of built art and text
         GoalHud.ResetStatics();
+        ScorerTimeHUD.ResetStatics();
         FigureMeshes.ResetStatics();
         FigureKits.ResetStatics();
         BallLook.ResetStatics();

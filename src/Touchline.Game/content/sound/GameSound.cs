@@ -56,6 +56,7 @@ public static class GameSound
 
     // Mastered PCM by path. The synthesis is a pure function of the table, so the results are kept for the whole
     // process (runtime resets included) and every clip gets its own copy.
+    [KeptAcrossResets("synthesis is a pure function of the sound table and takes a while; every clip gets its own copy")]
     private static readonly Dictionary<string, short[]> s_pcm = new(StringComparer.Ordinal);
 
     private static bool s_registered;

@@ -20,6 +20,12 @@ public abstract class FrontendTest : IDisposable
     protected FrontendTest()
     {
         EngineRuntime.ResetAll();
+        Launch();
+    }
+
+    /// <summary>What the program does once the runtime is fresh: a host, the window's size, the pointer, the game's content.</summary>
+    protected void Launch()
+    {
         host = new HeadlessHost();
         Screen.width = 1280;
         Screen.height = 720;
@@ -28,7 +34,7 @@ public abstract class FrontendTest : IDisposable
         GameContent.RegisterAll();
     }
 
-    protected HeadlessHost host { get; }
+    protected HeadlessHost host { get; private set; } = null!;
 
     protected InputFrame input => host.input.state;
 
