@@ -13,6 +13,7 @@ internal static class FolderSync
     private const int ReadOnly = 0;
 
     /// <summary>Folders flushed successfully since the process started (tests, diagnostics).</summary>
+    [field: Core.KeptAcrossResets("a count for the process's whole life: readers compare it before and after")]
     public static int flushCount { get; private set; }
 
     /// <summary>Flushes the folder's entries to disk; false when that could not be done (the write itself stands).</summary>

@@ -21,6 +21,8 @@ internal static partial class UISystem
         s_submitTarget = null;
         s_candidates.Clear();
         s_modalMemory.Clear();
+        topModal = null;
+        topModalCanvas = topModalIndex = -1;
     }
 
     /// <summary>A modal appeared: remember what was focused under it, and focus its first selectable if it names one.</summary>

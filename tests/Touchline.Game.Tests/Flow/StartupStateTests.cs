@@ -108,6 +108,7 @@ public sealed class StartupStateTests : FrontendTest
 
         Assert.True(differences.Count == 0,
             "not back at the start-up value: " + string.Join(", ", StaticSnapshot.FieldsOf(differences)) + "\n"
+            + "(an engine static is reset by its system's reset in EngineRuntime.ResetAll; a game static lives in GameState or is reset in state/ProcessStatics.cs)\n"
             + string.Join("\n", differences.Distinct().Take(60)));
     }
 }
