@@ -27,6 +27,10 @@ public static class ReplayAngles
     public const float SubjectSmoothing = 0.35f;
     public const float BallSmoothing = 0.1f;
 
+    /// <summary>How far out the camera behind may stand: inside the boards round the pitch.</summary>
+    public const float InsideBoardsX = HalfWidth + BoardMargin - 0.5f;
+    public const float InsideBoardsZ = HalfLength + BoardMargin - 0.5f;
+
     /// <summary>Nearer the ball than this, the scorer is taken to be striking it.</summary>
     public const float StrikeDistance = 1.3f;
 
@@ -86,6 +90,9 @@ public static class ReplayAngles
         Vector3 subject = scorer >= 0 ? Smoothed(clip, frames, scorer, f, subjectWindow) : ball;
         subject.Y = 0f;
         eye = subject - toGoal * BehindDistance + new Vector3(0f, BehindHeight, 0f);
+        // never behind the boards (a scorer by a touch line or a goal line with the goal to his side)
+        eye.X = Math.Clamp(eye.X, -InsideBoardsX, InsideBoardsX);
+        eye.Z = Math.Clamp(eye.Z, -InsideBoardsZ, InsideBoardsZ);
         Vector3 ahead = subject + toGoal * BehindLead;
         Vector3 target = Vector3.Lerp(ahead, ball, BehindBallPull);
         target.Y = MathF.Max(0.8f, target.Y * 0.5f + 0.6f);
