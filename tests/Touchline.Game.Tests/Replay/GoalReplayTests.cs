@@ -85,8 +85,8 @@ public sealed class GoalReplayTests : IDisposable
     [Theory]
     [InlineData(KeyCode.J)]
     [InlineData(KeyCode.K)]
-    [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.PadA)]
+    [InlineData(KeyCode.PadB)]
     public void A_key_of_the_celebration_ends_the_replay_and_only_the_replay(KeyCode key)
     {
         MatchRunner runner = AtOffer();
@@ -108,6 +108,28 @@ public sealed class GoalReplayTests : IDisposable
         Assert.InRange(countdown - core.timeToKickOff, 0f, 0.6f * Time.fixedDeltaTime + 1e-5f);
         Assert.Null(Touchline.Game.frontend.PauseMenuListener.open);
         Assert.False(Touchline.Game.controls.MatchPauseStandIn.isOpen);
+    }
+
+    [Fact]
+    public void The_pause_key_ends_the_replay_and_pauses_the_match_where_it_stood()
+    {
+        MatchRunner runner = AtOffer();
+        CoreGame core = CoreGame.inGame!;
+        ReplayManager.show();
+        runner.Step();
+        runner.host.Advance(1f);
+        float countdown = core.timeToKickOff;
+
+        Tap(runner, KeyCode.Escape);
+
+        Assert.False(ReplayManager.showing);
+        runner.Step();
+        Assert.True(Touchline.Game.frontend.PauseMenuListener.open is not null || Touchline.Game.controls.MatchPauseStandIn.isOpen, "no pause");
+        Assert.Equal(0f, Time.timeScale);
+        runner.host.Advance(1f);
+        Assert.Equal(CoreGame.InGameState.GOAL, core.state);
+        // (as from play, the pause menu stops time from the frame after the key)
+        Assert.InRange(countdown - core.timeToKickOff, 0f, 0.6f * Time.fixedDeltaTime + 1e-5f);
     }
 
     [Fact]

@@ -102,4 +102,25 @@ public sealed class ReplayStoreTests : MatchTest
         Assert.True(ReplayManager.show(0));
         Assert.False(ReplayManager.show(0));
     }
+
+    [Fact]
+    public void A_goal_given_while_play_was_stopped_is_listed_without_a_replay()
+    {
+        LoadMatch();
+        core.shouldKickOffNow = true;
+        core.state = State.PLAYING;
+        director.ResumeRecording();
+        host.Step(30);
+        // the ball went out for a throw-in, and the goal came while the throw was being staged
+        core.state = State.THROW_IN;
+        core.timeToChangeState = 5f;
+        core.isGoalScored = true;
+        host.Step(10);
+        core.scoredbylocal = true;
+        director.PauseRecording();
+        Assert.Equal(1, ReplayManager.goalCount);
+        Assert.False(ReplayManager.goal(0).hasReplay);
+        core.state = State.GOAL;
+        Assert.False(ReplayManager.show(0));
+    }
 }

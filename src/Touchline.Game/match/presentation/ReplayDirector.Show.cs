@@ -21,6 +21,8 @@ public sealed partial class ReplayDirector
     private bool _showing;
     private int _pendingGoal = -1;
     private bool _endRequested;
+    /// <summary>The replay was ended by the pause key or by the window losing focus: the match pauses once it is back.</summary>
+    private bool _pauseAfter;
     private bool _wasFocused = true;
     private float _savedTimeScale = 1f;
 
@@ -147,7 +149,10 @@ public sealed partial class ReplayDirector
 
     // ---------------------------------------------------------------- the frame
 
-    /// <summary>First in every frame while a replay shows: the match is put back as it stands, and the skip keys are read.</summary>
+    /// <summary>
+    /// First in every frame while a replay shows: the match is put back as it stands, and the keys are read: pass and
+    /// shoot end the replay, the pause key (or the window losing focus) ends it and pauses the match.
+    /// </summary>
     private void AfterInput()
     {
         if (!_showing) return;
@@ -155,10 +160,11 @@ public sealed partial class ReplayDirector
         bool focused = Application.isFocused;
         bool focusLost = _wasFocused && !focused;
         _wasFocused = focused;
-        if (KeyBindings.WasPressed(MatchAction.Pass) || KeyBindings.WasPressed(MatchAction.Shoot)
-            || KeyBindings.WasPressed(MatchAction.Pause) || (focusLost && !Application.isHeadless))
+        if (KeyBindings.WasPressed(MatchAction.Pass) || KeyBindings.WasPressed(MatchAction.Shoot)) _endRequested = true;
+        if (KeyBindings.WasPressed(MatchAction.Pause) || (focusLost && !Application.isHeadless))
         {
             _endRequested = true;
+            _pauseAfter = true;
         }
     }
 
@@ -226,6 +232,7 @@ public sealed partial class ReplayDirector
 
         _showing = true;
         _endRequested = false;
+        _pauseAfter = false;
         _part = Part.Behind;
         _frame = 0f;
         _partSeconds = 0f;
@@ -252,6 +259,11 @@ public sealed partial class ReplayDirector
         Time.timeScale = _savedTimeScale;
         _goal = -1;
         _clip = null;
+        if (_pauseAfter)
+        {
+            _pauseAfter = false;
+            HudButtonListener.share?.pauseButtonClicked();
+        }
     }
 
     /// <summary>Every saved transform back as the match left it (the same bits, the same versions).</summary>

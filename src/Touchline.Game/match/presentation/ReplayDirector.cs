@@ -169,6 +169,8 @@ public sealed partial class ReplayDirector : Behaviour, IFixedUpdate, IUpdate, I
         int scoringSide = g.byUser ? 1 : -1;
         g.ownGoal = g.scorer >= 0 && _cast.sides[g.scorer] != scoringSide;
         g.clip = -1;
+        // a goal that came while play was stopped (the ball back in from a restart being staged) has no play of its own
+        if (!_recorder.goalSeen) return;
         int slot = _nextClip;
         int frames = _recorder.CopyClip(_clips[slot], Frames(BeforeGoalSeconds), Frames(AfterGoalSeconds), out int goalAt);
         if (frames < 2) return;
