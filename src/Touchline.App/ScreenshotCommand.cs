@@ -146,6 +146,8 @@ public static class ScreenshotCommand
             if (goalAt >= 0 && now - goalAt >= afterGoal) break;
         }
 
+        // the diagnostic line of the pictured frame itself
+        EngineObject.FindObjectOfType<Touchline.Game.controls.MatchDiagnostics>()?.Report();
         string? dir = Path.GetDirectoryName(outPath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         if (File.Exists(outPath)) File.Delete(outPath);

@@ -5,7 +5,9 @@ namespace Touchline.Game.controls;
 /// goal. In the side view (the default) it stands at the target's x + <see cref="valX"/>, at the height
 /// 8 + <see cref="valY"/> and the target's z + <see cref="valZ"/>, pitched 40 degrees down and looking toward -x.
 /// The other views of the camera button frame the target the same way from farther, from behind the attack or from
-/// closer; a change of view cuts to the new framing at once.
+/// closer; a change of view cuts to the new framing at once. Every restart (a free kick, a corner, a throw-in, a goal
+/// kick) is framed until it is taken: the ball and its taker, cut to at once when the restart is staged out of the
+/// view, and followed in its flight as in play.
 /// </summary>
 public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
 {
@@ -19,6 +21,10 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
     public const float CloseUpPitch = 15f;
     /// <summary>The close-up is this much wider than the follow view, so the scorer shows head to foot from 1.5 m.</summary>
     public const float CloseUpFieldOfView = 72f;
+    /// <summary>A staged restart farther than this from the framing in use is cut to rather than panned to.</summary>
+    public const float RestartCutDistance = 6f;
+    /// <summary>A goal-kick ball faster than this has been kicked.</summary>
+    public const float GoalKickMovingSpeed = 2f;
 
     /// <summary>What the camera trails.</summary>
     public Transform? target;
@@ -75,7 +81,31 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
         {
             case CoreGame.InGameState.PLAYING:
             case CoreGame.InGameState.PREPARE_TO_KICK_OFF:
-                Follow(core);
+            case CoreGame.InGameState.KICK_OFF:
+            case CoreGame.InGameState.WAIT_PLAYING:
+            // a restart until it is taken and while its ball flies: the ball the taker holds or kicks
+            case CoreGame.InGameState.FREE_KICK:
+            case CoreGame.InGameState.CORNER:
+            case CoreGame.InGameState.CORNER_DOING_2:
+            case CoreGame.InGameState.CORNER_DONE:
+            case CoreGame.InGameState.THROW_IN:
+            case CoreGame.InGameState.THROW_IN_DOING:
+            case CoreGame.InGameState.THROW_IN_DONE:
+            case CoreGame.InGameState.GOAL_KICK:
+                Follow(core, null);
+                break;
+            // a restart staged on its spot, waiting to be taken: the ball and the taker, cut to when out of the view
+            case CoreGame.InGameState.CORNER_CHASING:
+            case CoreGame.InGameState.CORNER_DOING:
+            case CoreGame.InGameState.THROW_IN_CHASING:
+                Follow(core, core.candidateToThrowIn);
+                break;
+            // a goal kick: the keeper and the ball on its spot until he kicks it
+            case CoreGame.InGameState.GOAL_KICK_RUNNING:
+            case CoreGame.InGameState.GOAL_KICK_KICKING:
+                Rigidbody? body = (core.Ball ?? Ball.share)?.BallRigidbody;
+                bool onSpot = body is null || body.velocity.LengthSquared() < GoalKickMovingSpeed * GoalKickMovingSpeed;
+                Follow(core, onSpot ? core.goalKeeper : null);
                 break;
             case CoreGame.InGameState.GOAL:
                 CloseUp(core);
@@ -85,7 +115,11 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
         }
     }
 
-    private void Follow(CoreGame core)
+    /// <summary>
+    /// Trails the target; with a restart's <paramref name="taker"/> it frames the point between the ball and him, and
+    /// cuts there when that is far from the framing in use.
+    /// </summary>
+    private void Follow(CoreGame core, GameObject? taker)
     {
         if (target is null) return;
         SetFieldOfView(_followFieldOfView);
@@ -97,6 +131,7 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
         }
         Transform t = transform;
         Vector3 aim = target.position;
+        if (taker is not null && taker.activeInHierarchy) aim = Vector3.Lerp(aim, taker.transform.position, 0.5f);
         Vector3 desired;
         if (view is Camera_State.FAR or Camera_State.BACK_VIEW or Camera_State.NEAR)
         {
@@ -111,7 +146,7 @@ public sealed class CameraSmoothFollow : Behaviour, ILateUpdate
             t.rotation = Quaternion.Euler(FollowPitch, FollowYaw, 0f);
             desired = new Vector3(aim.X + valX, valY + BaseHeight, aim.Z + valZ);
         }
-        if (_cut)
+        if (_cut || (taker is not null && Vector3.Distance(t.position, desired) > RestartCutDistance))
         {
             _cut = false;
             t.position = desired;

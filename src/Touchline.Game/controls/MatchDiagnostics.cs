@@ -61,11 +61,38 @@ public sealed class MatchDiagnostics : Behaviour, ILateUpdate
 
         if (Time.unscaledTime < _next) return;
         _next = Time.unscaledTime + Interval;
+        Report();
+    }
+
+    /// <summary>
+    /// Where the ball is on screen: its centre in window pixels (from the top left) and its radius in pixels, from the
+    /// main camera; off screen (-1) without one or behind it.
+    /// </summary>
+    private static (float x, float y, float radius) BallOnScreen(Ball ball)
+    {
+        Touchline.Engine.Rendering.Camera? cam = Touchline.Engine.Rendering.Camera.main;
+        if (cam is null) return (-1f, -1f, 0f);
+        Vector3 at = ball.transform.position;
+        Vector3 c = cam.WorldToScreenPoint(at);
+        if (c.Z <= 0f) return (-1f, -1f, 0f);
+        Vector3 edge = cam.WorldToScreenPoint(at + cam.transform.up * Touchline.Game.content.MatchLayout.BallRadius);
+        return (c.X, c.Y, MathF.Abs(edge.Y - c.Y));
+    }
+
+    /// <summary>Writes the diagnostic line now (the screenshot's last frame, besides the regular lines).</summary>
+    public void Report()
+    {
+        if (!on) return;
+        Ball? ball = Ball.share;
+        CoreGame? core = CoreGame.inGame;
+        if (ball is null || core is null) return;
+        GameObject? ctl = ball.inputPlayer;
+        (float bsx, float bsy, float bpr) = BallOnScreen(ball);
         GameObject? owner = ball.owner;
         string holder = owner is null ? "none" : owner.CompareTag(Tags.PlayerTeam1) ? "user" : "other";
         Vector3 c = ctl is null ? Vector3.Zero : ctl.transform.position;
         Vector3 b = ball.transform.position;
         var s = CultureInfo.InvariantCulture;
-        Log.Info(string.Create(s, $"{Prefix}state={core.state} ready={(core.shouldKickOffNow ? 1 : 0)} holder={holder} ctlowns={(owner is not null && owner == ctl ? 1 : 0)} ctl={(ctl is null ? "none" : ctl.name)} cx={c.X:0.00} cz={c.Z:0.00} bx={b.X:0.00} bz={b.Z:0.00} passes={GameStatsScript.ownTeamPasses} attacks={GameStatsScript.ownTeamAttacks} steered={_distance:0.00} stz={_alongZ:0.00} stx={_alongX:0.00} paused={(Time.timeScale <= 0f ? 1 : 0)} view={Camera_Script.state} camy={CameraHeight():0.00} score={core.score_local}-{core.score_visiting} match={core.instanceId} clock={Clock(core):0.0} focus={Focus()} keys={EngineInput.keyPresses} clicks={EngineInput.pointerPresses}"));
+        Log.Info(string.Create(s, $"{Prefix}state={core.state} ready={(core.shouldKickOffNow ? 1 : 0)} holder={holder} ctlowns={(owner is not null && owner == ctl ? 1 : 0)} ctl={(ctl is null ? "none" : ctl.name)} cx={c.X:0.00} cz={c.Z:0.00} bx={b.X:0.00} bz={b.Z:0.00} passes={GameStatsScript.ownTeamPasses} attacks={GameStatsScript.ownTeamAttacks} steered={_distance:0.00} stz={_alongZ:0.00} stx={_alongX:0.00} paused={(Time.timeScale <= 0f ? 1 : 0)} view={Camera_Script.state} camy={CameraHeight():0.00} score={core.score_local}-{core.score_visiting} match={core.instanceId} clock={Clock(core):0.0} focus={Focus()} keys={EngineInput.keyPresses} clicks={EngineInput.pointerPresses} bsx={bsx:0.0} bsy={bsy:0.0} bpr={bpr:0.00}"));
     }
 }

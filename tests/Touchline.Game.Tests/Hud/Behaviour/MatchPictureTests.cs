@@ -5,7 +5,7 @@ namespace Touchline.Game.Tests.Hud.Behaviour;
 
 /// <summary>
 /// Pictures of the match in the window at 1280 x 720 with the bot at the user's controls, for what a player must be
-/// able to read on screen: which way to attack after the ends change.
+/// able to read on screen: which way to attack after the ends change, where a free kick is taken from.
 /// </summary>
 public sealed class MatchPictureTests
 {
@@ -40,5 +40,26 @@ public sealed class MatchPictureTests
         int left = Count(p, 0, 100, 220, 340, Amber), right = Count(p, 1060, 100, 220, 280, Amber);
         Assert.True(left > 400, $"no arrow at the left edge ({left} amber pixels)");
         Assert.True(right < 40, $"an arrow at the right edge ({right} amber pixels)");
+    }
+
+    /// <summary>The ball's centre and radius on screen, from the diagnostic line of the pictured frame.</summary>
+    private static (float x, float y, float r) BallOnScreen(Diag d) => (d.Number("bsx"), d.Number("bsy"), d.Number("bpr"));
+
+    private static bool White((int r, int g, int b) c) => c.r > 200 && c.g > 200 && c.b > 200;
+    private static bool Dark((int r, int g, int b) c) => c.r < 70 && c.g < 70 && c.b < 70;
+
+    [GameWindowFact]
+    public void After_the_referees_free_kick_the_camera_frames_the_ball_on_the_free_kick_spot()
+    {
+        // the bot fouled, the dialog's FREE KICK chosen: half a second on, the taker waits at the ball
+        (Png p, Diag last) = Shoot("freekick", "--seed", "3", "--seconds", "300", "--at-state", "FREE_KICK", "--after", "0.5");
+        Assert.StartsWith("CORNER_", last.state);
+        (float x, float y, float r) = BallOnScreen(last);
+        Assert.True(x > 0.2f * p.width && x < 0.8f * p.width && y > 0.2f * p.height && y < 0.8f * p.height, $"the ball is not framed: {x}, {y}");
+        // the ball is drawn there: its white and black panels
+        int box = (int)MathF.Ceiling(r * 1.5f) + 2;
+        int x0 = (int)x - box, y0 = (int)y - box;
+        Assert.True(Count(p, x0, y0, 2 * box, 2 * box, White) >= 6, "no white of the ball where it should be\n" + last.raw);
+        Assert.True(Count(p, x0, y0, 2 * box, 2 * box, Dark) >= 3, "no black of the ball where it should be\n" + last.raw);
     }
 }
