@@ -97,11 +97,15 @@ public sealed class MatchCameraTests : HudTest
         Assert.Null(ball.owner);
     }
 
-    [Fact]
-    public void Outside_play_and_goals_the_camera_stays_where_it_is()
+    [Theory]
+    [InlineData(State.BREAK_TIME)]
+    [InlineData(State.START_TIME)]
+    [InlineData(State.GAME_OVER)]
+    public void While_the_teams_walk_off_or_on_the_camera_stays_where_it_is(State walking)
     {
+        // (restarts are framed until taken: RestartFramingTests)
         LoadMatch();
-        core.state = State.THROW_IN_CHASING;
+        core.state = walking;
         core.timeToChangeState = 100f;
         Vector3 at = cam.position;
         Quaternion turn = cam.rotation;
