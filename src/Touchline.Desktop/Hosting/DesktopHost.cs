@@ -84,6 +84,8 @@ public sealed class DesktopHost : IDisposable
         else engine.GetAwaiter().GetResult();
 
         if (!renderer.ready) Log.Error("The 3D shader did not compile; the view will be empty");
+        // pictures of scenes (the stadiums' cards) are drawn by the window's renderer, on this thread
+        Touchline.Engine.Rendering.ScenePictures.renderer = new WindowPictureRenderer(renderer);
         UiDrawer.Init();
         var host = new DesktopHost(settings, renderer, audio?.Result);
         if (settings.deviceInput) EngineInput.source = new RaylibInput();
@@ -291,6 +293,7 @@ public sealed class DesktopHost : IDisposable
         if (_closed) return;
         _closed = true;
         UiDrawer.Shutdown();
+        if (Touchline.Engine.Rendering.ScenePictures.renderer is WindowPictureRenderer) Touchline.Engine.Rendering.ScenePictures.renderer = null;
         _renderer.Dispose();
         if (_audio is not null)
         {

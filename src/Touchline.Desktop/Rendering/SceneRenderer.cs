@@ -147,6 +147,91 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The light and ambient of the camera being drawn.</summary>
+    private Light? _light;
+    private EngineColor _ambient;
+    /// <summary>Drawing a picture off screen: the window's blob shadows stay out of it.</summary>
+    private bool _picture;
+
+    /// <summary>Each side of a picture is drawn this many times larger, then averaged down (smooth edges).</summary>
+    public const int PictureSupersample = 2;
+
+    /// <summary>
+    /// Draws one camera's view into a texture's pixels (outside the window's frame): into a render target
+    /// <see cref="PictureSupersample"/> times the texture's size, read back, averaged down, opaque, row 0 at the top.
+    /// </summary>
+    public bool RenderPicture(EngineCamera cam, EngineTexture target)
+    {
+        if (_disposed || !ready) return false;
+        int ss = PictureSupersample, w = target.width * ss, h = target.height * ss;
+        RenderTexture2D rt = Raylib.LoadRenderTexture(w, h);
+        if (rt.Id == 0) return false;
+        try
+        {
+            GpuMeshes.BeginFrame();
+            GpuTextures.BeginFrame();
+            BeginMergeFrame();
+            Raylib.BeginTextureMode(rt);
+            EngineColor bg = cam.backgroundColor;
+            Raylib.ClearBackground(ToRl(bg with { a = 1f }));
+            _picture = true;
+            try
+            {
+                DrawCamera(cam, w, h);
+            }
+            finally
+            {
+                _picture = false;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndTextureMode();
+            Image img = Raylib.LoadImageFromTexture(rt.Texture);
+            try
+            {
+                if (img.Data is null || img.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+                CopyDown((byte*)img.Data, w, h, ss, target);
+            }
+            finally
+            {
+                Raylib.UnloadImage(img);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(rt);
+        }
+        target.Apply();
+        return true;
+    }
+
+    /// <summary>The render target's rows (bottom first) averaged over ss x ss blocks into the texture (top first), opaque.</summary>
+    private static void CopyDown(byte* src, int w, int h, int ss, EngineTexture target)
+    {
+        int tw = target.width, th = target.height, n = ss * ss;
+        Color32[] dst = target.pixels;
+        for (int ty = 0; ty < th; ty++)
+        {
+            for (int tx = 0; tx < tw; tx++)
+            {
+                int r = 0, g = 0, b = 0;
+                for (int dy = 0; dy < ss; dy++)
+                {
+                    // the GL's rows run up: the texture's top row is the target's last
+                    int sy = h - 1 - (ty * ss + dy);
+                    byte* row = src + (long)sy * w * 4;
+                    for (int dx = 0; dx < ss; dx++)
+                    {
+                        byte* px = row + (tx * ss + dx) * 4;
+                        r += px[0];
+                        g += px[1];
+                        b += px[2];
+                    }
+                }
+                dst[ty * tw + tx] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 255);
+            }
+        }
+    }
+
     private static void Clear(EngineCamera cam)
     {
         switch (cam.clearFlags)
@@ -177,6 +262,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _eye = eye;
         _perspective = !cam.orthographic;
         _pixelsPerUnit = cam.orthographic ? 0f : height * 0.5f / MathF.Tan(Math.Clamp(cam.fieldOfView, 1e-2f, 179f) * (MathF.PI / 360f));
+        _light = RenderRegistry.LightFor(cam);
+        _ambient = cam.ambientLight ?? RenderSettings.ambientLight;
         Collect(cam, frustum, eye);
         Sort();
 
@@ -240,10 +327,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Use(p);
         int sampler = 0;
         Rlgl.SetUniform(p.texture0, &sampler, (int)ShaderUniformDataType.Int, 1);
-        Light? light = RenderRegistry.mainLight;
+        Light? light = _light;
         Vector3 dir = light is null ? new Vector3(0f, -1f, 0f) : light.direction;
         Vector3 col = light is null ? Vector3.Zero : ToVec3(light.color) * light.intensity;
-        Vector3 amb = ToVec3(RenderSettings.ambientLight);
+        Vector3 amb = ToVec3(_ambient);
         Rlgl.SetUniform(p.lightDir, &dir, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(p.lightColor, &col, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(p.ambient, &amb, (int)ShaderUniformDataType.Vec3, 1);
@@ -289,7 +376,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             Add(mesh, model, r.drawMaterial, Vector3.DistanceSquared(b.center, eye), r.sortingOrder, !particles && MeshMerger.Mergeable(mesh), particles);
         }
         _visible.Clear();
-        if (_shadowBatch.count > 0 && frustum.Intersects(_shadowBatch.mesh.bounds))
+        if (!_picture && _shadowBatch.count > 0 && frustum.Intersects(_shadowBatch.mesh.bounds))
         {
             Add(_shadowBatch.mesh, Matrix4x4.Identity, BlobShadow.sharedMaterial, 0f, 0, false, false);
         }

@@ -37,6 +37,8 @@ public sealed class Camera : Behaviour
     public float depth { get; set; }
     /// <summary>Layers drawn: bit n for objects of layer n.</summary>
     public int cullingMask { get; set; } = -1;
+    /// <summary>The light that reaches every surface in this camera's view; null: the scene's (<see cref="RenderSettings.ambientLight"/>).</summary>
+    public Color? ambientLight { get; set; }
 
     public int pixelWidth => Screen.width;
     public int pixelHeight => Screen.height;

@@ -75,6 +75,18 @@ public static class RenderRegistry
         }
     }
 
+    /// <summary>The light of a camera's view: the first enabled directional light on an active object of one of its layers, or null.</summary>
+    public static Light? LightFor(Camera camera)
+    {
+        int mask = camera.cullingMask;
+        for (int i = 0; i < s_lights.Count; i++)
+        {
+            Light l = s_lights[i];
+            if (l.isActiveAndEnabled && l.type == LightType.Directional && (mask & (1 << (l.gameObject.layer & 31))) != 0) return l;
+        }
+        return null;
+    }
+
     /// <summary>Fills <paramref name="result"/> with the renderers the camera can see now (enabled, active, in its layers).</summary>
     public static void CollectVisible(Camera camera, List<Renderer> result)
     {
@@ -97,6 +109,7 @@ public static class RenderRegistry
         s_lights.Clear();
         s_shadows.Clear();
         RenderSettings.Reset();
+        ScenePictures.ResetCount();
         Material.Reset();
         PrimitiveMeshes.Reset();
         BlobShadow.ResetShared();

@@ -28,6 +28,8 @@ public class MainMenuListener : Behaviour
             Tween.ScaleFrom(moreGamesButton.transform, new Vector3(2f), 1f).SetEase(Ease.OutBounce).SetIgnoreTimeScale().SetLink(moreGamesButton);
         }
         leaderboardButton?.SetActive(false);
+        // behind the main menu stands the stadium chosen now (the stadium screen may have changed it)
+        Touchline.Game.content.menus.MenuBackdrop.FollowChoice();
     }
 
     /// <summary>The back command on the main menu: the question whether to quit (its YES quits).</summary>

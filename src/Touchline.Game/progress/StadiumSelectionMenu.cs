@@ -12,6 +12,8 @@ public sealed class StadiumSelectionMenu : Behaviour
     public GameObject? lockStadium_3;
     public GameObject? menuItemsWidget;
     public GameObject? watchAdButton;
+    /// <summary>The cards' pictures by stadium number (1 to 3; 0 unused).</summary>
+    public readonly Image?[] pictures = new Image?[MatchSetup.StadiumCount + 1];
 
     private Action? _confirm;
 
@@ -29,6 +31,14 @@ public sealed class StadiumSelectionMenu : Behaviour
         if (ControllerScript.isStadiumUnlock(PreferenceKeys.stadium2) && lockStadium_2 is not null) Destroy(lockStadium_2);
         if (ControllerScript.isStadiumUnlock(PreferenceKeys.stadium3) && lockStadium_3 is not null) Destroy(lockStadium_3);
         watchAdButton?.SetActive(AdPlacements.present);
+        // each card shows the stadium played there, drawn once from its own scene and kept for the run
+        for (int s = 1; s < pictures.Length; s++)
+        {
+            Image? picture = pictures[s];
+            if (picture is null) continue;
+            picture.sprite = Touchline.Game.content.stadium.StadiumPictures.For(s);
+            picture.color = Touchline.Engine.Rendering.Color.white;
+        }
     }
 
     public void stadiumOneButtonClicked() => Choose(1);
@@ -43,6 +53,7 @@ public sealed class StadiumSelectionMenu : Behaviour
         {
             ControllerScript.setCurrentSelectedStadium(stadium);
             ShowName(stadium);
+            Touchline.Game.content.menus.MenuBackdrop.FollowChoice();
             nextButtonClicekd();
             return;
         }
@@ -63,6 +74,7 @@ public sealed class StadiumSelectionMenu : Behaviour
         GameConstants.updateCoins(GameConstants.getCoins() - MatchSetup.StadiumPrice(stadium));
         ControllerScript.unlockStadium(MatchSetup.StadiumKey(stadium)!);
         ControllerScript.setCurrentSelectedStadium(stadium);
+        Touchline.Game.content.menus.MenuBackdrop.FollowChoice();
         GameObject? padlock = isStadium2Unlock ? lockStadium_2 : lockStadium_3;
         if (padlock is not null) Destroy(padlock);
         nextButtonClicekd();

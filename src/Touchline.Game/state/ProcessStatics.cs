@@ -43,6 +43,7 @@ internal static class ProcessStatics
         FigureKits.ResetStatics();
         BallLook.ResetStatics();
         StadiumTextures.ResetStatics();
+        StadiumPictures.ResetStatics();
         MenuIcons.ResetStatics();
         HudArt.ResetStatics();
 

@@ -16,7 +16,7 @@ internal static class UiDrawWalk
     {
         UISystem.PrepareDraw();
         Span<Vector2> focus = stackalloc Vector2[4];
-        EventSystem.TryGetFocusCorners(focus);
+        EventSystem.TryGetFocusOutline(focus, 5f);
         int drawn = 0;
         List<Canvas> canvases = UISystem.drawOrder;
         for (int ci = 0; ci < canvases.Count; ci++)

@@ -4,15 +4,13 @@ using Touchline.Game.content.stadium;
 namespace Touchline.Game.content.menus;
 
 /// <summary>
-/// Builds "MainMenuScene": a stadium at dusk with the kit-carousel footballer, the menu manager (which opens the
+/// Builds "MainMenuScene": the chosen stadium with the kit-carousel footballer, the menu manager (which opens the
 /// first screen), the header bar, and the persistent menu registry.
 /// </summary>
 public static class MainMenuScene
 {
     public const string SceneName = MenuPaths.MainMenuScene;
 
-    /// <summary>The stadium the backdrop shows.</summary>
-    public const int BackdropStadium = 2;
     public static readonly Vector3 FigurePosition = new(0f, 0f, -8f);
     /// <summary>The footballer faces the camera.</summary>
     public const float FigureYaw = 180f;
@@ -64,6 +62,6 @@ public static class MainMenuScene
         return go.AddComponent<InstantiateMenuManager>();
     }
 
-    /// <summary>The stadium behind the footballer: the match's own, built in code.</summary>
-    private static void Backdrop() => StadiumBuilder.Build(BackdropStadium);
+    /// <summary>The stadium behind the footballer: the one chosen, as the match builds it.</summary>
+    private static void Backdrop() => MenuBackdrop.Create();
 }

@@ -322,7 +322,4 @@ public static class MenuKit
     /// <summary>A team's display name under its code ("BRA" → "BRAZIL").</summary>
     public static string TeamName(string? code) => TeamNames.Of(code);
 
-    /// <summary>The stadium preview picture.</summary>
-    public static Sprite? StadiumPreview(int stadium) =>
-        Resources.Load<Sprite>(Touchline.Game.content.art.ArtPaths.SelectorPreviewPrefix + stadium.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

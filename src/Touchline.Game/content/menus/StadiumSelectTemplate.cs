@@ -4,7 +4,10 @@ using Touchline.Engine.UI;
 
 namespace Touchline.Game.content.menus;
 
-/// <summary>"Menus/StadiumSelectMenu": three stadium cards with their pitch pictures (two with padlock and price until bought), the chosen stadium's name, back and next.</summary>
+/// <summary>
+/// "Menus/StadiumSelectMenu": three stadium cards, each with a picture of the stadium that is played there (two with
+/// padlock and price until bought), the chosen stadium's name, back and next.
+/// </summary>
 public static class StadiumSelectTemplate
 {
     public static readonly Vector2 CardSize = new(350f, 282f);
@@ -23,10 +26,10 @@ public static class StadiumSelectTemplate
         listener.menuItemsWidget = items.gameObject;
         Transform c = items.transform;
 
-        Button first = Card(c, 1, -380f, listener.stadiumOneButtonClicked);
-        Card(c, 2, 0f, listener.stadiumTwoButtonClicked);
+        Button first = Card(c, 1, -380f, listener.stadiumOneButtonClicked, listener);
+        Card(c, 2, 0f, listener.stadiumTwoButtonClicked, listener);
         listener.lockStadium_2 = Padlock(c, "LockStadium2", 0f, MatchSetup.StadiumPrice(2));
-        Card(c, 3, 380f, listener.stadiumThreeButtonClicked);
+        Card(c, 3, 380f, listener.stadiumThreeButtonClicked, listener);
         listener.lockStadium_3 = Padlock(c, "LockStadium3", 380f, MatchSetup.StadiumPrice(3));
 
         Image current = UIFactory.CreateImage(canvas, "Current", MenuStyle.PanelDeep with { a = 0.9f }, UISkin.pill, ImageType.Sliced);
@@ -53,14 +56,16 @@ public static class StadiumSelectTemplate
         return root;
     }
 
-    private static Button Card(Transform parent, int stadium, float x, Action onClick)
+    private static Button Card(Transform parent, int stadium, float x, Action onClick, StadiumSelectionMenu listener)
     {
         Button card = MenuKit.Button(parent, "Stadium" + stadium.ToString(CultureInfo.InvariantCulture) + "Button", "", ButtonKind.Secondary, CardSize, onClick);
         card.GetComponent<Image>()!.color = MenuStyle.Row;
         card.Centre(x, 0f);
-        Image picture = UIFactory.CreateImage(card.transform, "Picture", Color.white, MenuKit.StadiumPreview(stadium));
+        // the stadium's picture, drawn from its own scene when the screen starts
+        Image picture = UIFactory.CreateImage(card.transform, "Picture", MenuStyle.PanelDeep);
         picture.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(CardSize.X - 24f, 196f), new Vector2(0f, -12f));
         picture.raycastTarget = false;
+        listener.pictures[stadium] = picture;
         Image rim = UIFactory.CreateImage(picture.transform, "Rim", MenuStyle.PanelEdge, UISkin.roundedRectSmall, ImageType.Sliced);
         rim.fillCenter = false;
         rim.rectTransform.Stretch(-3f, -3f, -3f, -3f);

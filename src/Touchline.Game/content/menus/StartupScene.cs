@@ -26,6 +26,8 @@ public static class StartupScene
         logo.outlineColor = MenuStyle.PanelDeep;
         MenuKit.Label(canvas, "Tagline", MainMenuTemplate.Tagline, 24, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(600f, 34f)).Centre(0f, -96f);
         root.AddComponent<StartupSceneLoader>();
+        // the stadium screen's pictures are drawn while the title shows
+        root.AddComponent<Touchline.Game.content.stadium.StadiumPictureWarmup>();
     }
 }
 

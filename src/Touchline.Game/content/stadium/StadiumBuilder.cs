@@ -11,15 +11,21 @@ namespace Touchline.Game.content.stadium;
 /// </summary>
 public static partial class StadiumBuilder
 {
-    /// <summary>The dressing of stadium 1 to 3 under <paramref name="parent"/> (null: at the scene's root).</summary>
-    public static StadiumDressing Build(int stadium, Transform? parent = null)
+    /// <summary>
+    /// The dressing of stadium 1 to 3 under <paramref name="parent"/> (null: at the scene's root). With
+    /// <paramref name="sceneLight"/> its ambient light becomes the scene's and the main camera takes its sky colour;
+    /// without (a picture of it), nothing outside the stadium changes and the dressing names both for a camera of its own.
+    /// </summary>
+    public static StadiumDressing Build(int stadium, Transform? parent = null, bool sceneLight = true)
     {
         StadiumPlan plan = StadiumPlan.For(stadium);
         var root = new GameObject("Stadium", parent);
         StadiumDressing dressing = root.AddComponent<StadiumDressing>();
         dressing.stadium = plan.number;
         dressing.kind = plan.kind;
-        var kit = new Kit(plan, root.transform, dressing);
+        dressing.ambient = plan.ambient;
+        dressing.skyColour = plan.look.skyHorizon;
+        var kit = new Kit(plan, root.transform, dressing) { sceneLight = sceneLight };
 
         Pitch(kit);
         Surround(kit);
@@ -53,6 +59,8 @@ public static partial class StadiumBuilder
         public readonly StadiumMesh glow = new("Stadium.Glow");
         public readonly StadiumMesh sky = new("Stadium.Sky");
         public readonly Dictionary<Texture2D, StadiumMesh> facades = new(ReferenceEqualityComparer.Instance);
+        /// <summary>Whether the stadium's light becomes the scene's (ambient, the main camera's sky).</summary>
+        public bool sceneLight = true;
 
         public Kit(StadiumPlan plan, Transform root, StadiumDressing dressing)
         {
@@ -202,8 +210,9 @@ public static partial class StadiumBuilder
         l.color = k.plan.sun;
         l.intensity = k.plan.sunIntensity;
         sun.transform.rotation = Quaternion.Euler(k.plan.sunEuler);
-        RenderSettings.ambientLight = k.plan.ambient;
         k.dressing.sun = l;
+        if (!k.sceneLight) return;
+        RenderSettings.ambientLight = k.plan.ambient;
         Camera? cam = Camera.main;
         if (cam is not null) cam.backgroundColor = k.plan.look.skyHorizon;
     }

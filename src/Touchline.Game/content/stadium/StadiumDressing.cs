@@ -17,5 +17,8 @@ public sealed class StadiumDressing : Component
     public Texture2D[] crowdFrames = [];
     public Material pitchMaterial = null!;
     public Light sun = null!;
+    /// <summary>The stadium's ambient light and the colour of its sky at the horizon (for a camera's background).</summary>
+    public Color ambient;
+    public Color skyColour;
     public readonly List<MeshRenderer> renderers = [];
 }
