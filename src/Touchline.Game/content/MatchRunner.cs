@@ -47,6 +47,10 @@ public sealed class MatchRunner
     public int length { get; }
     public GameMode mode { get; }
     public HeadlessHost host { get; private set; } = null!;
+
+    /// <summary>Runs after the runtime is reset, the data folder opened and play seeded, before the match's defaults
+    /// and its scene (a competition chooses the opponent here).</summary>
+    public Action? prepare { get; set; }
     public MatchBot bot { get; private set; } = null!;
 
     /// <summary>Resets the runtime, seeds play, loads the scene and hands the controls to the bot.</summary>
@@ -57,6 +61,7 @@ public sealed class MatchRunner
         GameRandom.InitState(seed);
         CosmeticRandom.InitState(seed);
         ControllerScript.setGamePlayTimeFactor(Math.Clamp(length, 1, 5));
+        prepare?.Invoke();
         if (GameConstants.mySelectedTeam.Length == 0) GameConstants.mySelectedTeam = DefaultUserTeam;
         if (ControllerScript.team2.Length == 0) ControllerScript.team2 = DefaultOpponentTeam;
         GameModeManager.mode = mode;

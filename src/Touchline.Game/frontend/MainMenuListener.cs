@@ -57,8 +57,10 @@ public class MainMenuListener : Behaviour
         MenuManager.Replace(gameObject, MenuPaths.PlayerAchievementsMenu);
     }
 
+    /// <summary>The stadium of the coming matches, chosen with no match being set up (the screen leads back here).</summary>
     public void openStadiumSelectionMenu()
     {
+        MenuManager.stadiumForLater = true;
         MenuManager.previousState = MenuState.MAIN_MENU;
         MenuManager.state = MenuState.STADIUM_SELECTION_MENU;
         MenuManager.Replace(gameObject, MenuPaths.StadiumSelectMenu);

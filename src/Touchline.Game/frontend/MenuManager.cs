@@ -12,6 +12,11 @@ public sealed class MenuManager : Behaviour
 {
     public static MenuState state { get => GameState.current.menus.state; set => GameState.current.menus.state = value; }
     public static MenuState previousState { get => GameState.current.menus.previousState; set => GameState.current.menus.previousState = value; }
+    /// <summary>
+    /// The stadium screen chooses the stadium of the coming matches only (the main menu's stadium button), not one
+    /// for a match being set up; kept through a visit to the store.
+    /// </summary>
+    public static bool stadiumForLater { get => GameState.current.menus.stadiumForLater; set => GameState.current.menus.stadiumForLater = value; }
 
     /// <summary>How far below its place an animated widget starts, in reference pixels.</summary>
     public const float AppearRise = 360f;
@@ -43,8 +48,10 @@ public sealed class MenuManager : Behaviour
         MenuState.VERSUS_MENU => mode switch
         {
             GameMode.KNOCKOUT => MenuPaths.KnockoutLevelsMenu,
+            GameMode.TOURNAMENT => MenuPaths.TournamentLevelsMenu,
             GameMode.QUICK_MATCH => MenuPaths.TeamSelectMenu,
-            _ => null,
+            // no competition to resume: the main menu rather than an empty scene
+            _ => MenuPaths.MainMenu,
         },
         _ => MenuPaths.MainMenu,
     };

@@ -92,13 +92,6 @@ public sealed class PauseMenuListener : Behaviour, IUpdate
         ControllerScript.recordAMatchComplete();
         switch (GameModeManager.mode)
         {
-            case GameMode.QUICK_MATCH:
-            case GameMode.TRAINING:
-                Time.timeScale = 1f;
-                mobileJoystick?.SetActive(true);
-                MenuManager.state = MenuState.MAIN_MENU;
-                SceneManager.LoadScene(MenuPaths.MainMenuScene);
-                break;
             case GameMode.KNOCKOUT:
                 Log.Info(EndLogLine);
                 GameConstants.SaveKnockoutStaticVariablesValue();
@@ -112,8 +105,11 @@ public sealed class PauseMenuListener : Behaviour, IUpdate
                 SceneManager.LoadScene(MenuPaths.MainMenuScene);
                 break;
             default:
-                // no mode to end: the menu stays open
-                _closed = false;
+                // a quick match, training, or a match with no mode chosen (started from the command line): the main menu
+                Time.timeScale = 1f;
+                mobileJoystick?.SetActive(true);
+                MenuManager.state = MenuState.MAIN_MENU;
+                SceneManager.LoadScene(MenuPaths.MainMenuScene);
                 break;
         }
     }

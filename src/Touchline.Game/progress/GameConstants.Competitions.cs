@@ -69,6 +69,7 @@ public static partial class GameConstants
         if (!GameStorage.Save(tournamentPlayingTeams)) return;
         PreferenceStore.SetInt(PreferenceKeys.tournamentSave, 1);
         PreferenceStore.SetInt(PreferenceKeys.tournamentMatchNumber, tournamentMatchNumber);
+        PreferenceStore.SetString(PreferenceKeys.tournamentReplay, tournamentReplayTeam);
         PreferenceStore.Save();
     }
 
@@ -85,14 +86,17 @@ public static partial class GameConstants
         if (tournamentSave != 1) return;
         tournamentPlayingTeams.Clear();
         tournamentMatchNumber = PreferenceStore.GetInt(PreferenceKeys.tournamentMatchNumber, PreferenceDefaults.tournamentMatchNumber);
+        tournamentReplayTeam = PreferenceStore.GetString(PreferenceKeys.tournamentReplay, PreferenceDefaults.tournamentReplay);
         if (GameStorage.Load() && tournamentPlayingTeams.Count > 0) return;
 
         Log.Warning("The saved tournament has no table; it is dropped");
-        tournamentPlayingTeams.Clear();
-        tournamentSave = 0;
-        tournamentMatchNumber = 0;
-        PreferenceStore.SetInt(PreferenceKeys.tournamentSave, 0);
-        PreferenceStore.SetInt(PreferenceKeys.tournamentMatchNumber, 0);
+        DropSavedTournament();
+    }
+
+    /// <summary>A saved tournament that cannot be played is forgotten at once: nothing in memory, nothing saved.</summary>
+    internal static void DropSavedTournament()
+    {
+        tournamentQuitAndResetStaticVariables();
         PreferenceStore.Save();
     }
 
@@ -105,7 +109,9 @@ public static partial class GameConstants
         tournamentPlayingTeams.Clear();
         tournamentMatchNumber = 0;
         tournamentSave = 0;
+        tournamentReplayTeam = "";
         PreferenceStore.SetInt(PreferenceKeys.tournamentSave, 0);
         PreferenceStore.SetInt(PreferenceKeys.tournamentMatchNumber, 0);
+        PreferenceStore.SetString(PreferenceKeys.tournamentReplay, "");
     }
 }

@@ -86,6 +86,8 @@ public static partial class GameConstants
     public const int tournamentTotalMatches = 9;
     public static string? tournamentOppenentTeam { get => P.tournamentOppenentTeam; set => P.tournamentOppenentTeam = value; }
     public static List<tournamentTeam> tournamentPlayingTeams { get => P.tournamentPlayingTeams; set => P.tournamentPlayingTeams = value; }
+    /// <summary>The opponent of a paid replay of the current tournament match, "" when none is owed.</summary>
+    public static string tournamentReplayTeam { get => P.tournamentReplayTeam; set => P.tournamentReplayTeam = value ?? ""; }
 
     private static ProgressData P => GameState.current.progress;
 }

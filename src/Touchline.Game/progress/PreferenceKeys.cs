@@ -19,6 +19,8 @@ public static class PreferenceKeys
     public const string knockoutPlayingTeams = "knockoutPlayingTeams";
     public const string tournamentSave = "tournamentSave";
     public const string tournamentMatchNumber = "tournamentMatchNumber";
+    /// <summary>The opponent of a paid replay of the current tournament match ("" or absent when none is owed).</summary>
+    public const string tournamentReplay = "tournamentReplay";
     public const string Speed = "Speed";
     public const string Defence = "Defence";
     public const string Attack = "Attack";
@@ -115,6 +117,7 @@ public static class PreferenceDefaults
     public const string knockoutPlayingTeams = "";
     public const int tournamentSave = 0;
     public const int tournamentMatchNumber = 0;
+    public const string tournamentReplay = "";
     public const float Speed = 30f;
     public const float Defence = 30f;
     public const float Attack = 30f;

@@ -35,6 +35,7 @@ public sealed class SelectionMenuListener : MainMenuListener
     public void OpenQucikGame()
     {
         GameModeManager.mode = GameMode.QUICK_MATCH;
+        MenuManager.stadiumForLater = false;
         MenuManager.previousState = MenuState.SELECTION_MENU;
         MenuManager.state = MenuState.STADIUM_SELECTION_MENU;
         MenuManager.Replace(gameObject, MenuPaths.StadiumSelectMenu);

@@ -82,10 +82,10 @@ public sealed class StadiumSelectionMenu : Behaviour
     }
 
     /// <summary>
-    /// Opened from the main menu's stadium button the screen only chooses the stadium of the coming matches: its
-    /// next and back buttons lead back to the main menu (no match is being set up).
+    /// Opened from the main menu's stadium button (or with no match to set up) the screen only chooses the stadium of
+    /// the coming matches: its next and back buttons lead back to the main menu.
     /// </summary>
-    public static bool openedFromMainMenu => MenuManager.previousState == MenuState.MAIN_MENU;
+    public static bool openedFromMainMenu => MenuManager.stadiumForLater || !GameModeManager.IsMatchMode(GameModeManager.mode);
 
     public void nextButtonClicekd()
     {
@@ -104,20 +104,20 @@ public sealed class StadiumSelectionMenu : Behaviour
             BackToMainMenu();
             return;
         }
-        string? back = GameModeManager.mode switch
+        (string back, MenuState state) = GameModeManager.mode switch
         {
-            GameMode.TOURNAMENT => MenuPaths.TournamentLevelsMenu,
-            GameMode.KNOCKOUT => MenuPaths.KnockoutLevelsMenu,
-            GameMode.QUICK_MATCH => MenuPaths.SelectionMenu,
-            _ => null,
+            GameMode.TOURNAMENT => (MenuPaths.TournamentLevelsMenu, MenuState.TOURNAMENT_MENU),
+            GameMode.KNOCKOUT => (MenuPaths.KnockoutLevelsMenu, MenuState.KNOCKOUT_MENU),
+            _ => (MenuPaths.SelectionMenu, MenuState.SELECTION_MENU),
         };
-        if (back is not null) MenuManager.Open(back);
-        Destroy(gameObject);
+        MenuManager.state = state;
+        MenuManager.Replace(gameObject, back);
     }
 
     private void BackToMainMenu()
     {
         AdPlacements.Request(AdConstants.States.OnMainMenu);
+        MenuManager.stadiumForLater = false;
         MenuManager.state = MenuState.MAIN_MENU;
         MenuManager.Replace(gameObject, MenuPaths.MainMenu);
     }

@@ -143,9 +143,9 @@ public sealed class SummaryMenuManager : Behaviour
             _ => null,
         };
         if (next is not null) MenuManager.Open(next);
-        else if (mode == GameMode.TRAINING)
+        else
         {
-            // a practice match has no result screen: back to the menus
+            // a practice match (or one with no mode) has no result screen: back to the menus
             Time.timeScale = 1f;
             MenuManager.state = MenuState.MAIN_MENU;
             SceneManager.LoadScene(MenuPaths.MainMenuScene);

@@ -13,6 +13,11 @@ public sealed class MenuData
     public MenuState previousState = MenuState.MAIN_MENU;
     /// <summary>The kind of match being played.</summary>
     public GameMode mode = GameMode.NONE;
+    /// <summary>
+    /// The stadium screen chooses the stadium of the coming matches only (opened from the main menu's stadium button,
+    /// not while a match is set up): its buttons lead back to the main menu. Kept through a visit to the store.
+    /// </summary>
+    public bool stadiumForLater;
 
     // ---- the confirmation dialog ----
 

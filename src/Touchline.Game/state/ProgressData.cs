@@ -78,4 +78,9 @@ public sealed class ProgressData
     public string? tournamentOppenentTeam;
     /// <summary>The tournament table. Cleared and refilled; loading the tournament file replaces it.</summary>
     public List<tournamentTeam> tournamentPlayingTeams = [];
+    /// <summary>
+    /// The opponent of a paid replay of the user's current tournament match ("" when none is owed): the lost match
+    /// has been taken back and the other teams' round of that match stands.
+    /// </summary>
+    public string tournamentReplayTeam = "";
 }

@@ -56,6 +56,9 @@ public static class MenuTemplates
         Resources.RegisterTemplate(MenuPaths.VictoryMenu, MatchEndTemplates.Victory);
         Resources.RegisterTemplate(MenuPaths.LostMenu, MatchEndTemplates.Lost);
 
+        // the competitions: the league table, the cup's bracket, and their end screens
+        CompetitionTemplates.RegisterAll();
+
         // screens whose own features come later
         PlaceholderTemplates.RegisterAll();
     }

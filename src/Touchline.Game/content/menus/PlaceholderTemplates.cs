@@ -4,8 +4,8 @@ using Touchline.Engine.UI;
 namespace Touchline.Game.content.menus;
 
 /// <summary>
-/// The screens and dialogs of features that come in a later version (the competitions' screens, achievements, the
-/// world tour): each says so plainly and leads back the way the menus go.
+/// The screens and dialogs of features that come in a later version (achievements, the world tour): each says so
+/// plainly and leads back the way the menus go.
 /// </summary>
 public static class PlaceholderTemplates
 {
@@ -13,18 +13,12 @@ public static class PlaceholderTemplates
 
     public static void RegisterAll()
     {
-        Resources.RegisterTemplate(MenuPaths.KnockoutLevelsMenu, () => Screen("KnockoutLevelsMenu", "KNOCKOUT CUP", MenuIcons.trophy,
-            "The three-round knockout cup arrives " + LaterText, MenuPaths.SelectionMenu, MenuState.SELECTION_MENU, false));
-        Resources.RegisterTemplate(MenuPaths.TournamentLevelsMenu, () => Screen("TournamentLevelsMenu", "TOURNAMENT", MenuIcons.star,
-            "The nine-match league with its table arrives " + LaterText, MenuPaths.SelectionMenu, MenuState.SELECTION_MENU, false));
         Resources.RegisterTemplate(MenuPaths.PlayerAchievementsMenu, () => Screen("PlayerAchievementsMenu", "ACHIEVEMENTS", MenuIcons.trophy,
             "The achievements screen with your statistics arrives " + LaterText, MenuPaths.MainMenu, null, true));
         Resources.RegisterTemplate(MenuPaths.MapSelectionMenu, () => Screen("MapSelectionMenu", "WORLD TOUR", MenuIcons.pitch,
             "The world tour arrives " + LaterText, MenuPaths.MainMenu, null, true));
         Resources.RegisterTemplate(MenuPaths.CountrySelectionMenu, () => Screen("CountrySelectionMenu", "WORLD TOUR", MenuIcons.pitch,
             "The countries of the world tour arrive " + LaterText, MenuPaths.MapSelectionMenu, null, false));
-        Resources.RegisterTemplate(MenuPaths.MatchEndMenu_Tournament, () => MatchEnd("MatchEndMenu_Tournament", "The tournament's results arrive " + LaterText));
-        Resources.RegisterTemplate(MenuPaths.MatchEndMenu_Knockout, () => MatchEnd("MatchEndMenu_Knockout", "The knockout's results arrive " + LaterText));
         Resources.RegisterTemplate(MenuPaths.AchievementDialog, () => Dialog("AchievementDialog", "ACHIEVEMENT UNLOCKED", MenuIcons.trophy,
             "Well done! The achievements screen arrives " + LaterText));
         Resources.RegisterTemplate(MenuPaths.UnlockAllItmesDialog, () => Dialog("UnlockAllItmesDialog", "UNLOCK EVERYTHING", MenuIcons.padlock,
@@ -47,18 +41,6 @@ public static class PlaceholderTemplates
         Card(canvas, icon, text);
         Button back = MenuKit.BottomButton(canvas, "BackButton", "BACK", ButtonKind.Neutral, 0f, listener.BackButtonClicked, MenuIcons.chevronLeft);
         root.GetComponent<Canvas>()!.firstSelected = back;
-        return root;
-    }
-
-    private static GameObject MatchEnd(string name, string text)
-    {
-        GameObject root = MenuKit.Root(name, MenuStyle.OverlayOrder, out Transform canvas);
-        Image body = MenuKit.Dialog(canvas, "Body", new Vector2(700f, 400f), "MATCH OVER", out Modal modal);
-        PlaceholderMenuListener listener = root.AddComponent<PlaceholderMenuListener>(l => l.toMenuScene = true);
-        MenuKit.Paragraph(body.transform, "Text", text, 26, new Vector2(600f, 120f)).Centre(0f, 24f);
-        Button menu = MenuKit.Button(body.transform, "MainMenuButton", "MAIN MENU", ButtonKind.Primary, new Vector2(300f, 74f), listener.BackButtonClicked, MenuIcons.chevronLeft, 28);
-        menu.At(0.5f, 0f, 0f, 30f);
-        modal.firstSelected = menu;
         return root;
     }
 

@@ -1,0 +1,113 @@
+using Touchline.Engine.Rendering;
+using Touchline.Engine.UI;
+
+namespace Touchline.Game.content.menus;
+
+/// <summary>
+/// The end screens of a competition's match: "SubMenus/MatchEndMenu_Tournament" and "SubMenus/MatchEndMenu_Knockout"
+/// (the score, both flags, the coins, and the next match, the paid replay and the main menu).
+/// </summary>
+public static class CompetitionEndTemplates
+{
+    public const string ReplayLabel = "REPLAY";
+
+    /// <summary>"SubMenus/MatchEndMenu_Tournament".</summary>
+    public static GameObject Tournament()
+    {
+        GameObject root = MenuKit.Root("MatchEndMenu_Tournament", MenuStyle.OverlayOrder, out Transform canvas);
+        Image body = MenuKit.Dialog(canvas, "Body", new Vector2(900f, 560f), "FULL TIME", out Modal modal);
+        Transform b = body.transform;
+        TournamentMatchEndMenuManager m = root.AddComponent<TournamentMatchEndMenuManager>();
+        m.matchLabel = MenuKit.FitLabel(b, "MatchNumber", "", MenuStyle.SmallSize, new Vector2(400f, 26f), MenuStyle.TextDim);
+        m.matchLabel.Centre(0f, 190f);
+        m.resultLabel = MenuKit.FitLabel(b, "Result", "", 44, new Vector2(500f, 54f), MenuStyle.Text);
+        m.resultLabel.Centre(0f, 150f);
+        Scoreboard(b, 46f, out m.team1Sprite, out m.team2Sprite, out m.team1Label, out m.team2Label, out m.goalsLabel);
+        m.coinsEarn = CoinsRow(b, -106f);
+
+        Button replay = MenuKit.Button(b, "RestartButton", ReplayLabel, ButtonKind.Gold, new Vector2(250f, 74f), m.restartButtonClicked, MenuIcons.coin, 26);
+        replay.At(0.5f, 0f, -280f, 30f);
+        PriceTag(replay.transform);
+        m.restartButton = replay.gameObject;
+        Button quit = MenuKit.Button(b, "QuitButton", "MAIN MENU", ButtonKind.Neutral, new Vector2(250f, 74f), m.QuitMatchButtonClicked, MenuIcons.chevronLeft, 26);
+        quit.At(0.5f, 0f, 0f, 30f);
+        Button next = MenuKit.Button(b, "NextMatchButton", "NEXT MATCH", ButtonKind.Primary, new Vector2(250f, 74f), m.nextMatchButtonClicked, MenuIcons.play, 26);
+        next.At(0.5f, 0f, 280f, 30f);
+        m.nextMatchButton = next.gameObject;
+        modal.firstSelected = next;
+        return root;
+    }
+
+    /// <summary>"SubMenus/MatchEndMenu_Knockout".</summary>
+    public static GameObject Knockout()
+    {
+        GameObject root = MenuKit.Root("MatchEndMenu_Knockout", MenuStyle.OverlayOrder, out Transform canvas);
+        Image body = MenuKit.Dialog(canvas, "Body", new Vector2(900f, 600f), " ", out Modal modal);
+        Transform b = body.transform;
+        KnockoutMatchEndMenuManager m = root.AddComponent<KnockoutMatchEndMenuManager>();
+        // the title band names the round (the next one after a won round)
+        m.menuTitleLabel = b.FindDeep("Title")!.gameObject.GetComponent<Text>();
+        m.matchSummaryText = MenuKit.FitLabel(b, "Summary", "", 30, new Vector2(780f, 42f), MenuStyle.Text);
+        m.matchSummaryText.Centre(0f, 184f);
+        Image stars = UIFactory.CreateImage(b, "Stars", Color.white);
+        stars.rectTransform.sizeDelta = new Vector2(210f, 70f);
+        stars.preserveAspect = true;
+        stars.raycastTarget = false;
+        stars.Centre(0f, 126f);
+        m.starsSprite = stars;
+        Scoreboard(b, 28f, out m.team1Sprite, out m.team2Sprite, out m.team1Label, out m.team2Label, out m.goalsLabel);
+        m.coinsEarn = CoinsRow(b, -124f);
+
+        Button replay = MenuKit.Button(b, "RestartButton", ReplayLabel, ButtonKind.Gold, new Vector2(250f, 74f), m.restartButtonClicked, MenuIcons.coin, 26);
+        replay.At(0.5f, 0f, -280f, 30f);
+        PriceTag(replay.transform);
+        m.restartMatchButton = replay.gameObject;
+        Button quit = MenuKit.Button(b, "QuitButton", "MAIN MENU", ButtonKind.Neutral, new Vector2(250f, 74f), m.QuitMatchButtonClicked, MenuIcons.chevronLeft, 26);
+        quit.At(0.5f, 0f, 0f, 30f);
+        Button next = MenuKit.Button(b, "NextMatchButton", "NEXT ROUND", ButtonKind.Primary, new Vector2(250f, 74f), m.nextMatchButtonClicked, MenuIcons.play, 26);
+        next.At(0.5f, 0f, 280f, 30f);
+        m.nextMatchButton = next.gameObject;
+        modal.firstSelected = next;
+        return root;
+    }
+
+    /// <summary>Both flags with the codes under them, and the score between.</summary>
+    private static void Scoreboard(Transform b, float y, out Image? flag1, out Image? flag2, out Text? code1, out Text? code2, out Text? goals)
+    {
+        flag1 = MenuKit.Flag(b, "Team1Flag", new Vector2(165f, 110f), null);
+        flag1.Centre(-280f, y);
+        flag2 = MenuKit.Flag(b, "Team2Flag", new Vector2(165f, 110f), null);
+        flag2.Centre(280f, y);
+        code1 = MenuKit.Label(b, "Team1", "", 30, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(200f, 36f));
+        code1.ShrinkToFit(18, wrap: false).Centre(-280f, y - 82f);
+        code2 = MenuKit.Label(b, "Team2", "", 30, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(200f, 36f));
+        code2.ShrinkToFit(18, wrap: false).Centre(280f, y - 82f);
+        goals = MenuKit.Label(b, "Goals", "0 - 0", 80, MenuStyle.Text, TextAnchor.MiddleCenter, bold: true, box: new Vector2(320f, 96f));
+        goals.ShrinkToFit(40, wrap: false).Centre(0f, y);
+        goals.shadowOffset = new Vector2(0f, -4f);
+        goals.shadowColor = MenuStyle.Shadow;
+    }
+
+    /// <summary>The coins earned, counted up in the room right of the coin.</summary>
+    private static Text CoinsRow(Transform b, float y)
+    {
+        Image coins = UIFactory.CreateImage(b, "CoinsRow", MenuStyle.PanelDeep, UISkin.pill, ImageType.Sliced);
+        coins.rectTransform.sizeDelta = new Vector2(420f, 64f);
+        coins.Centre(0f, y);
+        coins.raycastTarget = false;
+        MenuKit.Label(coins.transform, "Caption", "COINS EARNED", 22, MenuStyle.TextDim, TextAnchor.MiddleLeft, bold: true, box: new Vector2(200f, 30f)).At(0f, 0.5f, 24f, 0f);
+        MenuKit.Icon(coins.transform, "Coin", MenuIcons.coin, 46f).At(1f, 0.5f, -130f, 0f);
+        Text amount = MenuKit.Label(coins.transform, "CoinsEarn", "0", 36, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(104f, 44f));
+        amount.ShrinkToFit(18, wrap: false).At(1f, 0.5f, -16f, 0f);
+        return amount;
+    }
+
+    /// <summary>The replay's price on a tag over the button's top edge.</summary>
+    private static void PriceTag(Transform button)
+    {
+        Text price = MenuKit.CoinPill(button, "Price", GameConstants.coinsToRestartKnockoutMatch.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new Vector2(96f, 30f), out Image pill);
+        pill.At(0.5f, 1f, 0f, 16f);
+        _ = price;
+    }
+}
