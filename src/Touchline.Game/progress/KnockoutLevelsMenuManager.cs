@@ -20,6 +20,9 @@ public sealed class KnockoutLevelsMenuManager : MainMenuListener
     /// <summary>The user's own flag at the start of the bracket.</summary>
     public Image? userFlag;
 
+    /// <summary>The mark on the flag of a round already won.</summary>
+    public const string WonMarkName = "WonMark";
+
     private bool _leaving;
 
     protected override void Awake() => MenuManager.setVisibleAnimated(menuItemsWidget);
@@ -44,6 +47,7 @@ public sealed class KnockoutLevelsMenuManager : MainMenuListener
             bool reached = i <= round;
             if (reached && flag.transform.childCount > 0) Destroy(flag.transform.GetChild(0).gameObject);
             if (i < flagLabels.Length) flagLabels[i].text = reached ? code : "?";
+            flag.transform.Find(WonMarkName)?.gameObject.SetActive(i < round);
         }
         PointAt(round);
     }

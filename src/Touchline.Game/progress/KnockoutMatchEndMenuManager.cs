@@ -20,12 +20,29 @@ public sealed class KnockoutMatchEndMenuManager : Behaviour
     public GameObject? nextMatchButton;
     public GameObject? restartMatchButton;
     public bool isPlayerWonMatch;
+    /// <summary>The dialog and its main-menu button: the focus starts on the next match, else the replay, else the main menu.</summary>
+    public Touchline.Engine.UI.Modal? dialog;
+    public Button? quitButton;
 
     /// <summary>What the end of the round did (null before the screen starts).</summary>
     public KnockoutMatchRecord? record { get; private set; }
 
     private Action? _confirm;
     private bool _leaving;
+
+    /// <summary>Where the focus starts once the screen has hidden what it does not offer.</summary>
+    private void FocusFirst()
+    {
+        if (dialog is null) return;
+        Selectable? first = quitButton;
+        if (restartMatchButton is not null && !restartMatchButton.destroyPending && restartMatchButton.activeSelf) first = restartMatchButton.GetComponent<Button>();
+        if (nextMatchButton is not null && !nextMatchButton.destroyPending && nextMatchButton.activeSelf) first = nextMatchButton.GetComponent<Button>();
+        dialog.firstSelected = first;
+        if (first is not null && EventSystem.currentSelected is not null && (EventSystem.currentSelected.gameObject.destroyPending || !EventSystem.currentSelected.gameObject.activeInHierarchy))
+        {
+            EventSystem.SetSelected(first);
+        }
+    }
 
     protected override void Awake() => _confirm = ConfirmReplay;
 
@@ -79,6 +96,7 @@ public sealed class KnockoutMatchEndMenuManager : Behaviour
         MenuSprites.ShowFlag(team1Sprite, mine);
         MenuSprites.ShowFlag(team2Sprite, theirs);
         if (goalsLabel is not null) goalsLabel.text = local + " - " + visiting;
+        FocusFirst();
     }
 
     /// <summary>Back to the bracket for the next round.</summary>

@@ -27,6 +27,9 @@ public sealed class TournamentMatchEndMenuManager : Behaviour
     public GameObject? nextMatchButton;
     public GameObject? restartButton;
     public bool isPlayerWonMatch;
+    /// <summary>The dialog and its main-menu button: the focus starts on the next match, else the replay, else the main menu.</summary>
+    public Touchline.Engine.UI.Modal? dialog;
+    public Button? quitButton;
     /// <summary>The headline over the score, and which match of the league this was.</summary>
     public Text? resultLabel, matchLabel;
 
@@ -35,6 +38,20 @@ public sealed class TournamentMatchEndMenuManager : Behaviour
 
     private Action? _confirm;
     private bool _leaving;
+
+    /// <summary>Where the focus starts once the screen has hidden what it does not offer.</summary>
+    private void FocusFirst()
+    {
+        if (dialog is null) return;
+        Selectable? first = quitButton;
+        if (restartButton is not null && !restartButton.destroyPending && restartButton.activeSelf) first = restartButton.GetComponent<Button>();
+        if (nextMatchButton is not null && !nextMatchButton.destroyPending && nextMatchButton.activeSelf) first = nextMatchButton.GetComponent<Button>();
+        dialog.firstSelected = first;
+        if (first is not null && EventSystem.currentSelected is not null && (EventSystem.currentSelected.gameObject.destroyPending || !EventSystem.currentSelected.gameObject.activeInHierarchy))
+        {
+            EventSystem.SetSelected(first);
+        }
+    }
 
     /// <summary>Orders table rows by points: 1 when the first has more, -1 when fewer, 0 when level.</summary>
     public sealed class sortPlayerStatsSpeed : System.Collections.IComparer, IComparer<tournamentTeam>
@@ -77,11 +94,13 @@ public sealed class TournamentMatchEndMenuManager : Behaviour
         {
             DestroyButton(ref nextMatchButton);
             DestroyButton(ref restartButton);
+            FocusFirst();
             FindWinner();
             return;
         }
         restartButton?.SetActive(r.canReplay);
         Bob(nextMatchButton);
+        FocusFirst();
     }
 
     private static void DestroyButton(ref GameObject? button)

@@ -25,15 +25,11 @@ public static class CompetitionEndTemplates
         Scoreboard(b, 46f, out m.team1Sprite, out m.team2Sprite, out m.team1Label, out m.team2Label, out m.goalsLabel);
         m.coinsEarn = CoinsRow(b, -106f);
 
-        Button replay = MenuKit.Button(b, "RestartButton", ReplayLabel, ButtonKind.Gold, new Vector2(250f, 74f), m.restartButtonClicked, MenuIcons.coin, 26);
-        replay.At(0.5f, 0f, -280f, 30f);
-        PriceTag(replay.transform);
+        Buttons(b, "NEXT MATCH", m.restartButtonClicked, m.QuitMatchButtonClicked, m.nextMatchButtonClicked, out Button replay, out Button quit, out Button next);
         m.restartButton = replay.gameObject;
-        Button quit = MenuKit.Button(b, "QuitButton", "MAIN MENU", ButtonKind.Neutral, new Vector2(250f, 74f), m.QuitMatchButtonClicked, MenuIcons.chevronLeft, 26);
-        quit.At(0.5f, 0f, 0f, 30f);
-        Button next = MenuKit.Button(b, "NextMatchButton", "NEXT MATCH", ButtonKind.Primary, new Vector2(250f, 74f), m.nextMatchButtonClicked, MenuIcons.play, 26);
-        next.At(0.5f, 0f, 280f, 30f);
         m.nextMatchButton = next.gameObject;
+        m.quitButton = quit;
+        m.dialog = modal;
         modal.firstSelected = next;
         return root;
     }
@@ -58,17 +54,30 @@ public static class CompetitionEndTemplates
         Scoreboard(b, 28f, out m.team1Sprite, out m.team2Sprite, out m.team1Label, out m.team2Label, out m.goalsLabel);
         m.coinsEarn = CoinsRow(b, -124f);
 
-        Button replay = MenuKit.Button(b, "RestartButton", ReplayLabel, ButtonKind.Gold, new Vector2(250f, 74f), m.restartButtonClicked, MenuIcons.coin, 26);
-        replay.At(0.5f, 0f, -280f, 30f);
-        PriceTag(replay.transform);
+        Buttons(b, "NEXT ROUND", m.restartButtonClicked, m.QuitMatchButtonClicked, m.nextMatchButtonClicked, out Button replay, out Button quit, out Button next);
         m.restartMatchButton = replay.gameObject;
-        Button quit = MenuKit.Button(b, "QuitButton", "MAIN MENU", ButtonKind.Neutral, new Vector2(250f, 74f), m.QuitMatchButtonClicked, MenuIcons.chevronLeft, 26);
-        quit.At(0.5f, 0f, 0f, 30f);
-        Button next = MenuKit.Button(b, "NextMatchButton", "NEXT ROUND", ButtonKind.Primary, new Vector2(250f, 74f), m.nextMatchButtonClicked, MenuIcons.play, 26);
-        next.At(0.5f, 0f, 280f, 30f);
         m.nextMatchButton = next.gameObject;
+        m.quitButton = quit;
+        m.dialog = modal;
         modal.firstSelected = next;
         return root;
+    }
+
+    /// <summary>
+    /// The row of buttons along the dialog's foot, side by side and closing up around those the screen hides: the
+    /// paid replay (its price on a tag), the main menu, and the next match.
+    /// </summary>
+    private static void Buttons(Transform b, string nextLabel, Action replay, Action quit, Action next, out Button replayButton, out Button quitButton, out Button nextButton)
+    {
+        RectTransform row = UIFactory.CreateRect(b, "Buttons", new Vector2(840f, MenuStyle.BottomRowHeight));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(840f, MenuStyle.BottomRowHeight), new Vector2(0f, 30f));
+        HorizontalLayoutGroup h = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        h.spacing = 30f;
+        h.childAlignment = TextAnchor.MiddleCenter;
+        replayButton = MenuKit.RowButton(row, "RestartButton", ReplayLabel, ButtonKind.Gold, replay, null, 250f);
+        PriceTag(replayButton.transform);
+        quitButton = MenuKit.RowButton(row, "QuitButton", "MAIN MENU", ButtonKind.Neutral, quit, MenuIcons.chevronLeft, 250f);
+        nextButton = MenuKit.RowButton(row, "NextMatchButton", nextLabel, ButtonKind.Primary, next, MenuIcons.play, 250f);
     }
 
     /// <summary>Both flags with the codes under them, and the score between.</summary>

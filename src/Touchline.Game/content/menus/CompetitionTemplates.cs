@@ -10,9 +10,9 @@ namespace Touchline.Game.content.menus;
 public static class CompetitionTemplates
 {
     // ---- the league table ----
-    public const float RowHeight = 36f;
-    public const float RowStep = 39f;
-    public static readonly Vector2 TableSize = new(760f, 460f);
+    public const float RowHeight = 34f;
+    public const float RowStep = 37f;
+    public static readonly Vector2 TableSize = new(760f, 440f);
     /// <summary>The columns' centres (the code and name start at theirs), measured from the row's left edge.</summary>
     private const float ColPlace = 30f, ColFlag = 82f, ColCode = 118f, ColName = 190f, ColBadge = 452f,
         ColWin = 530f, ColLose = 588f, ColDraw = 646f, ColPoints = 712f;
@@ -74,20 +74,20 @@ public static class CompetitionTemplates
         MenuKit.Label(s, "PlayedCaption", "MATCHES PLAYED", MenuStyle.SmallSize, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(340f, 26f))
             .At(0.5f, 1f, 0f, -26f);
         m.matchTitleLabel = MenuKit.Label(s, "MatchTitle", "0", 64, MenuStyle.Gold, TextAnchor.MiddleRight, bold: true, box: new Vector2(150f, 76f));
-        m.matchTitleLabel.At(0.5f, 1f, -36f, -78f);
+        m.matchTitleLabel.At(0.5f, 1f, -40f, -70f);
         MenuKit.Label(s, "OfTotal", "OF " + GameConstants.tournamentTotalMatches, 30, MenuStyle.Text, TextAnchor.MiddleLeft, bold: true, box: new Vector2(110f, 76f))
-            .At(0.5f, 1f, 92f, -78f);
+            .At(0.5f, 1f, 100f, -70f);
         Image rule = UIFactory.CreateImage(s, "Rule", MenuStyle.PanelEdge, UISkin.pill, ImageType.Sliced);
         rule.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300f, 4f), new Vector2(0f, -150f));
         rule.raycastTarget = false;
         MenuKit.Label(s, "NextCaption", "NEXT OPPONENT", MenuStyle.SmallSize, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(340f, 26f))
             .At(0.5f, 1f, 0f, -176f);
         m.nextFlag = MenuKit.Flag(s, "NextFlag", new Vector2(165f, 110f), null);
-        m.nextFlag.At(0.5f, 1f, 0f, -216f);
+        m.nextFlag.At(0.5f, 1f, 0f, -210f);
         m.nextCode = MenuKit.Label(s, "NextCode", "", 34, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(300f, 40f));
-        m.nextCode.ShrinkToFit(18, wrap: false).At(0.5f, 1f, 0f, -342f);
+        m.nextCode.ShrinkToFit(18, wrap: false).At(0.5f, 1f, 0f, -334f);
         m.nextName = MenuKit.Label(s, "NextName", "", MenuStyle.BodySize - 2, MenuStyle.Text, TextAnchor.MiddleCenter, bold: true, box: new Vector2(320f, 28f));
-        m.nextName.ShrinkToFit(14, wrap: false).At(0.5f, 1f, 0f, -382f);
+        m.nextName.ShrinkToFit(14, wrap: false).At(0.5f, 1f, 0f, -372f);
 
         MenuKit.BottomButton(canvas, "BackButton", "BACK", ButtonKind.Neutral, -330f, m.backButtonClicked, MenuIcons.chevronLeft);
         Button next = MenuKit.BottomButton(canvas, "NextButton", "PLAY NEXT MATCH", ButtonKind.Primary, 300f, m.nextButtonClicked, MenuIcons.play, 380f);
@@ -117,8 +117,14 @@ public static class CompetitionTemplates
             v.nextFace = RowNext;
         });
         view.position = Cell(r, "Place", ColPlace, 40f, 22, MenuStyle.TextDim);
-        view.flag = MenuKit.Flag(r, "Flag", new Vector2(42f, 28f), null);
-        view.flag.At(0f, 0.5f, ColFlag - 21f, 0f);
+        // a small flag with a thin dark edge (the big flags' white rim would swamp it)
+        Image edge = UIFactory.CreateImage(r, "FlagEdge", MenuStyle.Night, UISkin.roundedRectSmall, ImageType.Sliced);
+        edge.rectTransform.sizeDelta = new Vector2(44f, 30f);
+        edge.At(0f, 0.5f, ColFlag - 22f, 0f);
+        edge.raycastTarget = false;
+        view.flag = UIFactory.CreateImage(edge.transform, "Flag", Color.white);
+        view.flag.rectTransform.Stretch(2f, 2f, 2f, 2f);
+        view.flag.raycastTarget = false;
         view.code = MenuKit.Label(r, "Code", "", 24, MenuStyle.Text, TextAnchor.MiddleLeft, bold: true, box: new Vector2(70f, 32f));
         view.code.At(0f, 0.5f, ColCode, 0f);
         Text full = MenuKit.Label(r, "Name", "", 18, MenuStyle.TextDim, TextAnchor.MiddleLeft, bold: true, box: new Vector2(230f, 30f));
@@ -202,6 +208,12 @@ public static class CompetitionTemplates
             cover.rectTransform.Stretch(-6f, -6f, -6f, -6f);
             cover.raycastTarget = false;
             MenuKit.Icon(cover.transform, "Padlock", MenuIcons.padlock, 54f, MenuStyle.TextDim).Centre(0f, 0f);
+            // a round already won
+            Image won = UIFactory.CreateImage(flag.transform, "WonMark", MenuStyle.Green, UISkin.pill, ImageType.Sliced);
+            won.rectTransform.Place(new Vector2(1f, 1f), new Vector2(78f, 30f), new Vector2(14f, 14f));
+            won.raycastTarget = false;
+            MenuKit.Label(won.transform, "Text", "WON", 17, Color.white, TextAnchor.MiddleCenter, bold: true, box: new Vector2(74f, 28f)).Centre(0f, 0f);
+            won.gameObject.SetActive(false);
             flags[i] = flag;
             labels[i] = MenuKit.Label(c, "Round" + i + "Team", "?", 30, MenuStyle.Gold, TextAnchor.MiddleCenter, bold: true, box: new Vector2(200f, 36f));
             labels[i].Centre(x, BracketY - 86f);

@@ -56,6 +56,22 @@ public sealed class MenuPreview : Behaviour
             case MenuPaths.Toast:
                 ToastDialogManager.message = "Oops.. Knocked Out.";
                 break;
+            case MenuPaths.MatchEndMenu_Tournament:
+                // the profile's league (or a new one): its next match, lost 1 - 2
+                TournamentRules.LoadOrDraw();
+                TournamentRules.ChooseNextOpponent();
+                GameConstants.winner = GameConstants.Winner.AI;
+                GameStatsScript.ownTeamGoals = 1;
+                GameStatsScript.otherTeamGoals = 2;
+                break;
+            case MenuPaths.MatchEndMenu_Knockout:
+                // the profile's cup (or a new one): its round, won 4 - 1
+                KnockoutRules.LoadOrDraw();
+                KnockoutRules.ChooseOpponent();
+                GameConstants.winner = GameConstants.Winner.PLAYER;
+                GameStatsScript.ownTeamGoals = 4;
+                GameStatsScript.otherTeamGoals = 1;
+                break;
             case MenuPaths.SummaryMenu:
             case MenuPaths.MatchEndMenu_Quick:
                 GameStatsScript.ownTeamGoals = 2;
