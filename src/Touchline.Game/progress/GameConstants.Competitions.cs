@@ -87,9 +87,10 @@ public static partial class GameConstants
         tournamentPlayingTeams.Clear();
         tournamentMatchNumber = PreferenceStore.GetInt(PreferenceKeys.tournamentMatchNumber, PreferenceDefaults.tournamentMatchNumber);
         tournamentReplayTeam = PreferenceStore.GetString(PreferenceKeys.tournamentReplay, PreferenceDefaults.tournamentReplay);
-        if (GameStorage.Load() && tournamentPlayingTeams.Count > 0) return;
+        if (GameStorage.Load(out string? problem) && tournamentPlayingTeams.Count > 0) return;
 
-        Log.Warning("The saved tournament has no table; it is dropped");
+        // one line, whatever was wrong
+        Log.Warning("The saved tournament has no table (" + (problem ?? (DataFolder.Exists(GameStorage.FileName) ? "an empty table" : "no " + GameStorage.FileName)) + "); it is dropped");
         DropSavedTournament();
     }
 

@@ -59,12 +59,24 @@ public sealed class GameStorage : Behaviour
     /// </summary>
     public static bool Load()
     {
+        bool loaded = Load(out string? problem);
+        if (problem is not null) Log.Warning("Tournament: " + problem);
+        return loaded;
+    }
+
+    /// <summary>
+    /// As <see cref="Load()"/>, but what was wrong with a damaged file is handed back (null when there was nothing
+    /// wrong or no file) for the caller to log in its own line.
+    /// </summary>
+    public static bool Load(out string? problem)
+    {
+        problem = null;
         if (!DataFolder.Exists(FileName)) return false;
         string reason = "";
         FileReadResult<List<tournamentTeam>> read = DataFolder.Read(FileName, bytes => Decode(bytes, out reason), s_limits.maxBytes, useBackup: false);
         if (read.value is null)
         {
-            Log.Warning("Tournament: " + (read.problem ?? FileName + " could not be read") + (reason.Length > 0 ? " (" + reason + ")" : ""));
+            problem = (read.problem ?? FileName + " could not be read") + (reason.Length > 0 ? " (" + reason + ")" : "");
             return false;
         }
         foreach (tournamentTeam team in read.value) Log.Info(team.name);

@@ -19,8 +19,10 @@ public sealed class MenuSceneStartTests : FrontendTest
     [InlineData(MenuState.TOURNAMENT_MENU, GameMode.TOURNAMENT, "TournamentLevelsMenu")]
     [InlineData(MenuState.VERSUS_MENU, GameMode.KNOCKOUT, "KnockoutLevelsMenu")]
     [InlineData(MenuState.VERSUS_MENU, GameMode.QUICK_MATCH, "TeamSelectMenu")]
-    [InlineData(MenuState.VERSUS_MENU, GameMode.TOURNAMENT, "")]
-    [InlineData(MenuState.VERSUS_MENU, GameMode.TRAINING, "")]
+    [InlineData(MenuState.VERSUS_MENU, GameMode.TOURNAMENT, "TournamentLevelsMenu")]
+    // no competition to go back to: the main menu, never a scene without a screen
+    [InlineData(MenuState.VERSUS_MENU, GameMode.TRAINING, "MainMenu")]
+    [InlineData(MenuState.VERSUS_MENU, GameMode.NONE, "MainMenu")]
     public void The_menu_scene_opens_the_screen_its_state_names(MenuState state, GameMode mode, string screen)
     {
         MenuManager.state = state;

@@ -34,6 +34,17 @@ public abstract class FrontendTest : IDisposable
         GameContent.RegisterAll();
     }
 
+    /// <summary>
+    /// A new launch of the program on a data folder: every process-wide value and every scene gone, the profile and
+    /// the table read again from the folder (only what was saved survives).
+    /// </summary>
+    protected void RestartProgram(string dataFolder)
+    {
+        EngineRuntime.ResetAll();
+        Assert.True(Touchline.Engine.Storage.DataFolder.Use(dataFolder));
+        Launch();
+    }
+
     protected HeadlessHost host { get; private set; } = null!;
 
     protected InputFrame input => host.input.state;
