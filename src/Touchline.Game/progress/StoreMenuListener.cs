@@ -12,7 +12,15 @@ public sealed class StoreMenuListener : Behaviour
     /// <summary>Says that no videos are offered, shown instead of the video button when there is no ad layer.</summary>
     public GameObject? noVideosNote;
 
-    protected override void Awake() => MenuManager.setVisibleAnimated(menuItemsWidget);
+    protected override void Awake()
+    {
+        MenuManager.setVisibleAnimated(menuItemsWidget);
+        // opened over a match (a match's end screen asking for coins): drawn over the match's screens, under the dialogs
+        if (MenuManager.previousState == MenuState.HUD_MENU && GetComponent<Touchline.Engine.UI.Canvas>() is { } canvas)
+        {
+            canvas.sortingOrder = Touchline.Game.content.menus.MenuStyle.DialogOrder - 1;
+        }
+    }
 
     protected override void Start()
     {

@@ -84,6 +84,8 @@ public abstract class CompetitionTest : FrontendTest
         CoreGame core = CoreGame.inGame!;
         core.score_local = local;
         core.score_visiting = visiting;
+        // the clock at minute 90 (its display writes the match minute every frame)
+        if (core.scorerTime is not null) core.scorerTime.timeMatch = 90f * 60f;
         CoreGame.gameTime = 90;
         core.gamefinished();
         Assert.True(RunUntil(() => SummaryMenuManager.open is not null, 4f), "no full-time statistics");
