@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage = """
         usage: touchline [play] [--scene NAME] [--data-dir DIR] [--windowed|--fullscreen]
-               touchline simulate [--matches N] [--seed S] [--length L] [--mode quick|training] [--data-dir DIR]
+               touchline simulate [--matches N] [--seed S] [--length L] [--mode quick|training|tournament|knockout] [--data-dir DIR]
                touchline screenshot [--scene NAME] [--menu PATH] [--seconds T] [--out FILE] [--size WxH] [--seed S] [--bot] [--after-goal T] [--at-state NAME [--after T]] [--second-half] [--replay T [--replay-goal N]] [--mode quick|training] [--stadium 1|2|3] [--view side|behind|wide|close] [--data-dir DIR]
                touchline bench [--json] [--only content|engine|match|render] [--size WxH] [--all | --scene NAME [--menu PATH] [--stadium 1|2|3] [--view side|behind|wide|close]]
         """;
