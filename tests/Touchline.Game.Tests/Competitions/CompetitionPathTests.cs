@@ -234,6 +234,35 @@ public sealed class CompetitionPathTests : CompetitionTest
     }
 
     [Fact]
+    public void After_a_quick_match_the_stadium_button_through_the_store_still_chooses_for_later()
+    {
+        GameConstants.mySelectedTeam = "BRA";
+        GameConstants.saveMySelectedTeam();
+        GameConstants.updateCoins(40);
+        LoadMenu();
+        // a quick match set up and left: the mode stays a quick match
+        Click("PlayButton");
+        Click("QuickMatchButton");
+        Click("Stadium1Button");
+        Assert.Equal("VersusMenu", ScreenName);
+        Click("BackButton");
+        Click("BackButton");
+        Click("BackButton");
+        Assert.Equal("MainMenu", ScreenName);
+        Assert.Equal(GameMode.QUICK_MATCH, GameModeManager.mode);
+
+        Click("StadiumsButton");
+        Click("Stadium2Button");
+        Click("OkButton");
+        Assert.Equal("StoreMenu", ScreenName);
+        Click("BackButton");
+        Assert.Equal("StadiumSelectMenu", ScreenName);
+        Click("Stadium1Button");
+        Assert.Equal("MainMenu", ScreenName);
+        Assert.False(IsOpen("VersusMenu"));
+    }
+
+    [Fact]
     public void A_quick_match_after_the_stadium_screen_was_opened_for_later_still_reaches_the_versus_screen()
     {
         GameConstants.mySelectedTeam = "BRA";
