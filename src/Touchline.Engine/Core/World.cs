@@ -31,6 +31,14 @@ public static class World
     /// <summary>Exceptions thrown by hooks, caught and logged so one faulty component cannot stop the game.</summary>
     public static int exceptionCount { get; private set; }
 
+    /// <summary>Every hook exception of the process's life (the reset clears <see cref="exceptionCount"/> only).</summary>
+    [field: KeptAcrossResets("a count for the process's whole life: readers compare it before and after")]
+    public static long exceptionsInProcess { get; private set; }
+
+    /// <summary>The last exception a hook threw in the process's life, or null.</summary>
+    [field: KeptAcrossResets("goes with the count for the process's life")]
+    public static Exception? lastException { get; private set; }
+
     /// <summary>Raised for every exception a hook throws, after it is logged.</summary>
     public static event Action<Exception>? HookException;
 
@@ -276,6 +284,8 @@ public static class World
     public static void Report(Exception e)
     {
         exceptionCount++;
+        exceptionsInProcess++;
+        lastException = e;
         Log.Exception(e);
         HookException?.Invoke(e);
     }

@@ -1,5 +1,3 @@
-using Touchline.Engine.Core;
-using Touchline.Engine.Storage;
 using Touchline.Engine.Tests.Support;
 
 namespace Touchline.Engine.Tests.Storage;
@@ -7,38 +5,22 @@ namespace Touchline.Engine.Tests.Storage;
 /// <summary>Tests with a fresh runtime and a fresh temporary data folder, removed afterwards.</summary>
 public abstract class StorageTest : EngineTest
 {
-    protected StorageTest()
-    {
-        folder = Path.Combine(Path.GetTempPath(), "touchline-test-" + Path.GetRandomFileName());
-        Assert.True(DataFolder.Use(folder));
-    }
+    private readonly TemporaryDataFolder _folder;
 
-    protected string folder { get; }
+    protected StorageTest() => _folder = new TemporaryDataFolder();
 
-    protected string FileAt(string name) => Path.Combine(folder, name);
+    protected string folder => _folder.path;
+
+    protected string FileAt(string name) => _folder.FileAt(name);
 
     /// <summary>What a restart does to the store: everything in memory is gone and the file is read again.</summary>
-    protected static void Restart()
-    {
-        PreferenceStore.Reset();
-        Log.Reset();
-    }
+    protected static void Restart() => TemporaryDataFolder.Restart();
 
-    protected static int LogLinesMentioning(string fragment)
-    {
-        int n = 0;
-        foreach (string line in Log.Recent())
-        {
-            if (line.Contains(fragment, StringComparison.Ordinal)) n++;
-        }
-        return n;
-    }
+    protected static int LogLinesMentioning(string fragment) => TemporaryDataFolder.LogLinesMentioning(fragment);
 
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        _folder.Dispose();
     }
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Touchline.Game.Tests.Controls.Support;
 
 namespace Touchline.Game.Tests.Drills;
 
@@ -56,17 +55,5 @@ internal static class DrillProgram
         lock (output) lock (error) return (p.ExitCode, output.ToString(), error.ToString());
     }
 
-    private static string? Find()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        string framework = dir.Name;
-        string configuration = dir.Parent?.Name ?? "Debug";
-        for (DirectoryInfo? d = dir; d is not null; d = d.Parent)
-        {
-            if (!File.Exists(Path.Combine(d.FullName, "Touchline.sln"))) continue;
-            string path = Path.Combine(d.FullName, "tests", "Touchline.Drills", "bin", configuration, framework, "Touchline.Drills.dll");
-            return File.Exists(path) ? path : null;
-        }
-        return null;
-    }
+    private static string? Find() => ProgramPaths.Built("tests", "Touchline.Drills", "Touchline.Drills.dll");
 }

@@ -33,24 +33,6 @@ public sealed class FullFlowTests : FrontendTest
         };
     }
 
-    /// <summary>Plays on until the statistics screen opens, taking every free kick the referee offers.</summary>
-    private void PlayUntilStatistics(float maxSeconds)
-    {
-        int frames = (int)(maxSeconds * 60f);
-        for (int i = 0; i < frames; i++)
-        {
-            if (SummaryMenuManager.open is not null) return;
-            if (FreeKickDialogListner.open is not null)
-            {
-                Settle();
-                Click("FreeKickButton");
-                continue;
-            }
-            host.Step();
-        }
-        Assert.Fail("no statistics screen after " + maxSeconds + " s");
-    }
-
     private void SetUpAQuickMatchWithThePointer()
     {
         host.LoadScene(MenuPaths.StartupScene);
@@ -92,7 +74,7 @@ public sealed class FullFlowTests : FrontendTest
         BotAtTheControls();
 
         // first half, then the half-time statistics
-        PlayUntilStatistics(240f);
+        PlayToStatistics(240f);
         CoreGame core = CoreGame.inGame!;
         Settle();
         Assert.Equal("HALF TIME", TextOf(Root("SummaryMenu")!, "Title"));
@@ -101,7 +83,7 @@ public sealed class FullFlowTests : FrontendTest
         Assert.True(core.isHalfTime);
 
         // second half, then the full-time statistics
-        PlayUntilStatistics(240f);
+        PlayToStatistics(240f);
         Settle();
         Assert.Equal("SUMMARY", TextOf(Root("SummaryMenu")!, "Title"));
         int coinsBefore = GameConstants.getCoins();

@@ -91,23 +91,11 @@ public sealed class MatchAfterMatchTests : FrontendTest
         return clock.timeMatch;
     }
 
-    /// <summary>The bot plays on until the statistics screen opens, the test answering the referee's dialogs.</summary>
+    /// <summary>A fresh bot plays on until the statistics screen opens, the test answering the referee's dialogs.</summary>
     private void PlayUntilStatistics(float maxSeconds)
     {
         _bot = new MatchBot(Seed);
-        int frames = (int)(maxSeconds * 60f);
-        for (int i = 0; i < frames; i++)
-        {
-            if (SummaryMenuManager.open is not null) return;
-            if (FreeKickDialogListner.open is not null)
-            {
-                Settle();
-                Click("FreeKickButton");
-                continue;
-            }
-            host.Step();
-        }
-        Assert.Fail("no statistics screen after " + maxSeconds + " s");
+        PlayToStatistics(maxSeconds);
     }
 
     /// <summary>Both halves to the full-time statistics; true when the user's side won.</summary>

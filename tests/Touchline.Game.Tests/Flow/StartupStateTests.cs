@@ -26,23 +26,8 @@ public sealed class StartupStateTests : FrontendTest
         {
             if (SummaryMenuManager.open is null && FreeKickDialogListner.open is null) bot.Fill(f);
         };
-        int frames = (int)(maxSeconds * 60f);
-        for (int i = 0; i < frames; i++)
-        {
-            if (SummaryMenuManager.open is not null)
-            {
-                host.input.perFrame = null;
-                return;
-            }
-            if (FreeKickDialogListner.open is not null)
-            {
-                Settle();
-                Click("FreeKickButton");
-                continue;
-            }
-            host.Step();
-        }
-        Assert.Fail("no statistics screen after " + maxSeconds + " s");
+        PlayToStatistics(maxSeconds);
+        host.input.perFrame = null;
     }
 
     /// <summary>Start-up, the menus (settings, store, the set-up of a quick match), a whole match with a pause, its end screens, and back.</summary>

@@ -1,49 +1,30 @@
-using Touchline.Engine.Core;
-using Touchline.Engine.Hosting;
 using Touchline.Engine.Storage;
-using Touchline.Game.controls;
-using Touchline.Game.progress;
 
 namespace Touchline.Game.Tests.Progress;
 
 /// <summary>Tests of the saved profile: a fresh runtime, fresh game statics and an empty temporary data folder.</summary>
-public abstract class ProgressTest : IDisposable
+public abstract class ProgressTest : RuntimeTest
 {
-    protected ProgressTest()
-    {
-        EngineRuntime.ResetAll();
-        folder = Path.Combine(Path.GetTempPath(), "touchline-progress-" + Path.GetRandomFileName());
-        Assert.True(DataFolder.Use(folder));
-    }
+    private readonly TemporaryDataFolder _folder;
 
-    protected string folder { get; }
+    protected ProgressTest() => _folder = new TemporaryDataFolder("touchline-progress-");
 
-    protected string FileAt(string name) => Path.Combine(folder, name);
+    protected string folder => _folder.path;
+
+    protected string FileAt(string name) => _folder.FileAt(name);
 
     /// <summary>A new launch: the process's statics and unsaved preferences are gone; the folder stays.</summary>
     protected static void Restart()
     {
-        PreferenceStore.Reset();
+        TemporaryDataFolder.Restart();
         GameState.Reset();
-        Log.Reset();
     }
 
-    protected static int LogLinesMentioning(string fragment)
-    {
-        int n = 0;
-        foreach (string line in Log.Recent())
-        {
-            if (line.Contains(fragment, StringComparison.Ordinal)) n++;
-        }
-        return n;
-    }
+    protected static int LogLinesMentioning(string fragment) => TemporaryDataFolder.LogLinesMentioning(fragment);
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        EngineRuntime.ResetAll();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-        GC.SuppressFinalize(this);
+        base.Dispose();
+        _folder.Dispose();
     }
 }

@@ -13,15 +13,8 @@ namespace Touchline.Game.Tests.Replay;
 /// The replay of a goal in a seeded bot match: offered once the close-up has been seen, shown while the match stands
 /// still, and the match put back exactly where it was.
 /// </summary>
-public sealed class GoalReplayTests : IDisposable
+public sealed class GoalReplayTests : RuntimeTest
 {
-    public GoalReplayTests() => EngineRuntime.ResetAll();
-
-    public void Dispose()
-    {
-        EngineRuntime.ResetAll();
-    }
-
     [Fact]
     public void A_replay_leaves_the_match_exactly_as_it_found_it()
     {

@@ -12,15 +12,8 @@ namespace Touchline.Game.Tests.Replay;
 /// ends in the same state as the same match with none: same score, statistics, steps and places. (A replay starts at
 /// the end of the frame it is asked in, so that frame is one of play like any other.)
 /// </summary>
-public sealed class SeededCourseTests : IDisposable
+public sealed class SeededCourseTests : RuntimeTest
 {
-    public SeededCourseTests() => EngineRuntime.ResetAll();
-
-    public void Dispose()
-    {
-        EngineRuntime.ResetAll();
-    }
-
     private static ulong Mix(ulong h, ulong v)
     {
         h ^= v;

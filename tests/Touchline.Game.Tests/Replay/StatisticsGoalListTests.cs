@@ -14,15 +14,8 @@ namespace Touchline.Game.Tests.Replay;
 /// The full-time statistics list the match's goals (minute, team, scorer); choosing one plays its replay over the
 /// match with the screen put away, and the screen comes back as it was.
 /// </summary>
-public sealed class StatisticsGoalListTests : IDisposable
+public sealed class StatisticsGoalListTests : RuntimeTest
 {
-    public StatisticsGoalListTests() => EngineRuntime.ResetAll();
-
-    public void Dispose()
-    {
-        EngineRuntime.ResetAll();
-    }
-
     private static string TextOf(Button row, string child) => row.transform.Find(child)?.GetComponent<Text>()?.text ?? "";
 
     [Fact]

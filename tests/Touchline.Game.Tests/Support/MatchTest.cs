@@ -7,11 +7,10 @@ using Touchline.Game.players;
 namespace Touchline.Game.Tests.Support;
 
 /// <summary>Base of tests that drive a real match scene headless: a fresh runtime before and after, the scene loaded.</summary>
-public abstract class MatchTest : IDisposable
+public abstract class MatchTest : RuntimeTest
 {
     protected MatchTest()
     {
-        EngineRuntime.ResetAll();
         host = new HeadlessHost();
         FootballMatchScene.Register();
     }
@@ -41,9 +40,4 @@ public abstract class MatchTest : IDisposable
     protected bool RunUntilState(CoreGame.InGameState s, float seconds) =>
         host.RunUntil(() => core.state == s, (int)(seconds * 60f) + 1);
 
-    public virtual void Dispose()
-    {
-        EngineRuntime.ResetAll();
-        GC.SuppressFinalize(this);
-    }
 }

@@ -137,6 +137,7 @@ public sealed class StateBehaviourTests : AnimationTest
     [Fact]
     public void A_behaviour_that_throws_is_reported_and_the_animator_goes_on()
     {
+        ExpectHookExceptions();
         var c = new AnimatorController("c");
         c.AddState("A", new AnimationClip("a", 1f, true)).AddStateMachineBehaviour<Throwing>();
         (_, Animator a, _) = Rig(c);

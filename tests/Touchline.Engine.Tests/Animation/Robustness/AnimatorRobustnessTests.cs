@@ -65,6 +65,7 @@ public sealed class AnimatorRobustnessTests : AnimationTest
     [Fact]
     public void Events_without_receivers_and_throwing_receivers_do_not_stop_the_animator()
     {
+        ExpectHookExceptions();
         var clip = new AnimationClip("c", 0.5f, true).AddEvent(0.2f, "Orphan").AddEvent(0.4f, "Bad").AddEvent(0.6f, "Good");
         (_, Animator a, EventRecorder r) = Rig(Single(clip), "Bad", "Good");
         r.onEvent = n => { if (n == "Bad") throw new InvalidOperationException("receiver fault"); };

@@ -18,6 +18,7 @@ public sealed class ContactRobustnessTests : PhysicsTest
     [InlineData(Act.Throw)]
     public void A_receiver_may_destroy_deactivate_or_throw_inside_a_collision_report(Act act)
     {
+        if (act == Act.Throw) ExpectHookExceptions();
         BoxCollider ground = Ground();
         ContactLog groundLog = ground.gameObject.AddComponent<ContactLog>();
         // two receivers on the ball: the first acts, the second must be left alone or skipped cleanly

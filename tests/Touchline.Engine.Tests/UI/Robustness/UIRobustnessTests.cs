@@ -10,6 +10,7 @@ public sealed class UIRobustnessTests : UITest
     [Fact]
     public void A_listener_that_throws_is_logged_and_the_others_still_run()
     {
+        ExpectHookExceptions();
         Canvas c = NewCanvas();
         Button b = ButtonAt(c.transform, "b", new Vector2(300f, 300f), new Vector2(100f, 50f));
         int after = 0;

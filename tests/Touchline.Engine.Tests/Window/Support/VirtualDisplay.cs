@@ -17,8 +17,8 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value, as ":n".</summary>
     public string name { get; }
 
-    public static string? serverPath => ProgramRunner.FindOnPath("Xvfb");
-    public static string? xdotoolPath => ProgramRunner.FindOnPath("xdotool");
+    public static string? serverPath => ProgramPaths.Find("Xvfb");
+    public static string? xdotoolPath => ProgramPaths.Find("xdotool");
 
     public static VirtualDisplay Start(int width, int height)
     {
@@ -165,16 +165,4 @@ internal sealed class VirtualDisplay : IDisposable
     [DllImport("libX11.so.6")] private static extern int XSendEvent(IntPtr display, ulong window, int propagate, long mask, byte[] ev);
     [DllImport("libX11.so.6")] private static extern int XFlush(IntPtr display);
     [DllImport("libX11.so.6")] private static extern int XSetInputFocus(IntPtr display, ulong focus, int revertTo, ulong time);
-}
-
-/// <summary>A test that runs the program in a private X server and drives its window; skipped when a piece is missing.</summary>
-public sealed class LiveWindowFactAttribute : FactAttribute
-{
-    public LiveWindowFactAttribute()
-    {
-        if (ProgramRunner.program is null) Skip = "the touchline program is not built";
-        else if (!OperatingSystem.IsLinux()) Skip = "needs X11";
-        else if (VirtualDisplay.serverPath is null) Skip = "Xvfb is not installed";
-        else if (VirtualDisplay.xdotoolPath is null) Skip = "xdotool is not installed";
-    }
 }

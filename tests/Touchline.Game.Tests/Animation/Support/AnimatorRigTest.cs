@@ -42,11 +42,10 @@ internal sealed class ClipEventLog : Engine.Core.Behaviour, IAnimationEventRecei
 /// Base of the animator tests: a fresh runtime and game statics before and after, and a bare figure (bones, an
 /// animator and an event log, no footballer or keeper) running one of the game's controllers through the real loop.
 /// </summary>
-public abstract class AnimatorRigTest : IDisposable
+public abstract class AnimatorRigTest : RuntimeTest
 {
     protected AnimatorRigTest()
     {
-        EngineRuntime.ResetAll();
         host = new HeadlessHost();
     }
 
@@ -68,10 +67,4 @@ public abstract class AnimatorRigTest : IDisposable
 
     /// <summary>Steps until the condition holds, at most the seconds; true when it held.</summary>
     protected bool RunUntil(Func<bool> condition, float seconds) => host.RunUntil(condition, (int)(seconds * 60f) + 1);
-
-    public virtual void Dispose()
-    {
-        EngineRuntime.ResetAll();
-        GC.SuppressFinalize(this);
-    }
 }

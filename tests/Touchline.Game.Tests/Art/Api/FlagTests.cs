@@ -6,15 +6,12 @@ using Touchline.Game.Tests.Art.Support;
 
 namespace Touchline.Game.Tests.Art.Api;
 
-public sealed class FlagTests : IDisposable
+public sealed class FlagTests : RuntimeTest
 {
     public FlagTests()
     {
-        EngineRuntime.ResetAll();
         GameArt.RegisterAll();
     }
-
-    public void Dispose() => EngineRuntime.ResetAll();
 
     public static TheoryData<string> Codes => GameCodes.AllData();
 

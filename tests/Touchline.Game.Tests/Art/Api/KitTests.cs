@@ -6,15 +6,12 @@ using Touchline.Game.Tests.Art.Support;
 
 namespace Touchline.Game.Tests.Art.Api;
 
-public sealed class KitTests : IDisposable
+public sealed class KitTests : RuntimeTest
 {
     public KitTests()
     {
-        EngineRuntime.ResetAll();
         GameArt.RegisterAll();
     }
-
-    public void Dispose() => EngineRuntime.ResetAll();
 
     public static TheoryData<string> Codes => GameCodes.AllData();
 

@@ -7,15 +7,12 @@ using Touchline.Game.Tests.Art.Support;
 
 namespace Touchline.Game.Tests.Art.Api;
 
-public sealed class PitchTests : IDisposable
+public sealed class PitchTests : RuntimeTest
 {
     public PitchTests()
     {
-        EngineRuntime.ResetAll();
         GameArt.RegisterAll();
     }
-
-    public void Dispose() => EngineRuntime.ResetAll();
 
     private const float Ppm = PitchArt.DefaultPixelsPerMetre;
 

@@ -6,15 +6,12 @@ using Touchline.Game.Tests.Art.Support;
 
 namespace Touchline.Game.Tests.Art.Api;
 
-public sealed class StadiumTests : IDisposable
+public sealed class StadiumTests : RuntimeTest
 {
     public StadiumTests()
     {
-        EngineRuntime.ResetAll();
         GameArt.RegisterAll();
     }
-
-    public void Dispose() => EngineRuntime.ResetAll();
 
     [Theory]
     [InlineData(1)]

@@ -12,14 +12,13 @@ namespace Touchline.Game.Tests.Audio.Support;
 /// Tests of the game's sound: a fresh runtime, an output that records every voice started, and scenes that hold a
 /// sound manager (as every scene of the game does).
 /// </summary>
-public abstract class AudioTest : IDisposable
+public abstract class AudioTest : RuntimeTest
 {
     public const string MenuScene = "AudioMenu";
     public const string MatchScene = ControllerScript.MatchSceneName;
 
     protected AudioTest()
     {
-        EngineRuntime.ResetAll();
         output = new RecordingOutput();
         AudioSystem.output = output;
         host = new HeadlessHost();
@@ -42,12 +41,6 @@ public abstract class AudioTest : IDisposable
     protected static void SoundSwitch(bool on) => PreferenceStore.SetInt("soundEnabled", on ? 1 : 0);
 
     protected static bool Playing(AudioSource? s) => s is not null && s.isPlaying;
-
-    public virtual void Dispose()
-    {
-        EngineRuntime.ResetAll();
-        GC.SuppressFinalize(this);
-    }
 }
 
 /// <summary>An output that remembers which clips were started and which voices are live.</summary>

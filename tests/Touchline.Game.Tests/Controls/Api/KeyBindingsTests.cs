@@ -6,27 +6,23 @@ using Touchline.Game.controls;
 namespace Touchline.Game.Tests.Controls.Api;
 
 /// <summary>The key bindings: defaults, changes kept in the profile across a restart, swaps, refusals and reset.</summary>
-public sealed class KeyBindingsTests : IDisposable
+public sealed class KeyBindingsTests : RuntimeTest
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "touchline-bindings-" + Guid.NewGuid().ToString("N"));
+    private readonly TemporaryDataFolder _folder;
 
-    public KeyBindingsTests()
-    {
-        EngineRuntime.ResetAll();
-        DataFolder.Use(_dir);
-    }
+    public KeyBindingsTests() => _folder = new TemporaryDataFolder("touchline-bindings-");
 
-    public void Dispose()
+    public override void Dispose()
     {
-        EngineRuntime.ResetAll();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        base.Dispose();
+        _folder.Dispose();
     }
 
     /// <summary>As the program starts again: everything in memory gone, the same data folder opened.</summary>
     private void Restart()
     {
         EngineRuntime.ResetAll();
-        DataFolder.Use(_dir);
+        DataFolder.Use(_folder.path);
     }
 
     [Theory]

@@ -8,12 +8,8 @@ using Touchline.Game.content.figures;
 namespace Touchline.Game.Tests.Figures.Api;
 
 /// <summary>Dressing figures: every part on its bone, one shared material per kit, meshes that face outward.</summary>
-public sealed class FigureBuilderTests : IDisposable
+public sealed class FigureBuilderTests : RuntimeTest
 {
-    public FigureBuilderTests() => EngineRuntime.ResetAll();
-
-    public void Dispose() => EngineRuntime.ResetAll();
-
     public static TheoryData<string> Looks => new() { "footballer", "keeper", "referee", "dancer" };
 
     private static FigureLook Look(string which) => which switch

@@ -8,13 +8,8 @@ using Touchline.Game.progress;
 namespace Touchline.Game.Tests.Figures.Behaviour;
 
 /// <summary>The side that concedes hangs its heads, and gets its own idle back for the kick-off.</summary>
-public sealed class SadPoseTests : IDisposable
+public sealed class SadPoseTests : RuntimeTest
 {
-    public void Dispose()
-    {
-        EngineRuntime.ResetAll();
-    }
-
     [Fact]
     public void After_a_goal_the_conceding_side_shows_the_sad_pose_until_play_goes_on()
     {

@@ -11,12 +11,8 @@ namespace Touchline.Game.Tests.Figures.Behaviour;
 /// has it then (just ahead of a standing footballer, farther ahead of a running one, at the spot of a corner or a
 /// goal kick), and a throw-in's ball is over the head in the hands.
 /// </summary>
-public sealed class StrikeContactTests : IDisposable
+public sealed class StrikeContactTests : RuntimeTest
 {
-    public StrikeContactTests() => EngineRuntime.ResetAll();
-
-    public void Dispose() => EngineRuntime.ResetAll();
-
     /// <summary>The front of the boot, in the foot bone's frame.</summary>
     public static readonly Vector3 Toe = new(0f, -0.035f, 0.165f);
 

@@ -15,13 +15,9 @@ namespace Touchline.Game.Tests.Frontend.Support;
 /// Front-end tests: a fresh runtime and game statics, a 1280 x 720 window, the game's scenes and templates, and
 /// helpers that press the screens' buttons through the real loop with the scripted pointer and keys.
 /// </summary>
-public abstract class FrontendTest : IDisposable
+public abstract class FrontendTest : RuntimeTest
 {
-    protected FrontendTest()
-    {
-        EngineRuntime.ResetAll();
-        Launch();
-    }
+    protected FrontendTest() => Launch();
 
     /// <summary>What the program does once the runtime is fresh: a host, the window's size, the pointer, the game's content.</summary>
     protected void Launch()
@@ -49,11 +45,6 @@ public abstract class FrontendTest : IDisposable
 
     protected InputFrame input => host.input.state;
 
-    public virtual void Dispose()
-    {
-        EngineRuntime.ResetAll();
-        GC.SuppressFinalize(this);
-    }
 
     // ---------------------------------------------------------------- scenes
 
@@ -85,6 +76,27 @@ public abstract class FrontendTest : IDisposable
         if (EngineObject.FindObjectOfType<Touchline.Game.match.presentation.CutSceneButton>() is null) return;
         Settle();
         Click("PlayButton");
+    }
+
+    /// <summary>
+    /// Plays on (with whatever fills the input) until the statistics screen opens, at most the given seconds, taking
+    /// every free kick the referee offers.
+    /// </summary>
+    protected void PlayToStatistics(float maxSeconds)
+    {
+        int frames = (int)(maxSeconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (SummaryMenuManager.open is not null) return;
+            if (FreeKickDialogListner.open is not null)
+            {
+                Settle();
+                Click("FreeKickButton");
+                continue;
+            }
+            host.Step();
+        }
+        Assert.Fail("no statistics screen after " + maxSeconds + " s");
     }
 
     /// <summary>Lets a screen's appearing animations finish (about a second).</summary>

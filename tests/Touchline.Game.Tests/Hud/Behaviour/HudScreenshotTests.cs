@@ -1,5 +1,4 @@
 using Touchline.Game.Tests.Controls.Support;
-using Touchline.Game.Tests.Hud.Support;
 
 namespace Touchline.Game.Tests.Hud.Behaviour;
 
@@ -14,7 +13,7 @@ public sealed class HudScreenshotTests
     private static bool Amber((int r, int g, int b) c) => c.r > 200 && c.g > 160 && c.g < 225 && c.b < 110;
     private static bool Red((int r, int g, int b) c) => c.r > 180 && c.g < 110 && c.b < 110;
 
-    private static (Png picture, Diag last) Shoot(string name, params string[] extra)
+    private static (PngImage picture, Diag last) Shoot(string name, params string[] extra)
     {
         string dir = Path.Combine(Path.GetTempPath(), "touchline-hudshot-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..6]);
         string png = Path.Combine(dir, name + ".png");
@@ -23,14 +22,14 @@ public sealed class HudScreenshotTests
         using GameWindow game = GameWindow.Start(dir, args.ToArray());
         Assert.True(game.WaitForExit(Run), "the screenshot did not finish\n" + game.Output());
         Assert.True(game.exitCode == 0 && File.Exists(png), "no picture was written\n" + game.Output());
-        return (Png.Read(png), game.last ?? throw game.Failure("no diagnostic line"));
+        return (PngImage.Read(png), game.last ?? throw game.Failure("no diagnostic line"));
     }
 
     [GameWindowFact]
     public void Open_play_shows_the_scoreboard_clock_and_the_shoot_button()
     {
         // a moment of play away from a goal celebration (which hides the in-play controls) and from a dialog
-        (Png p, Diag last) = Shoot("play", "--seed", "3", "--seconds", "4");
+        (PngImage p, Diag last) = Shoot("play", "--seed", "3", "--seconds", "4");
         foreach (string seconds in new[] { "3", "5", "7", "9", "12" })
         {
             if (last.state != "GOAL" && !last.paused) break;
@@ -73,7 +72,7 @@ public sealed class HudScreenshotTests
     [GameWindowFact]
     public void After_a_goal_the_camera_frames_the_scorer_under_the_goal_banner()
     {
-        (Png p, Diag last) = Shoot("goal", "--seed", "4", "--seconds", "200", "--after-goal", "1.5");
+        (PngImage p, Diag last) = Shoot("goal", "--seed", "4", "--seconds", "200", "--after-goal", "1.5");
         Assert.Equal("GOAL", last.state);
         // the close-up stands 1.5 m above the scorer's feet
         Assert.InRange(last.Number("camy"), 1.3f, 1.8f);

@@ -1,5 +1,4 @@
 using Touchline.Game.Tests.Controls.Support;
-using Touchline.Game.Tests.Hud.Support;
 
 namespace Touchline.Game.Tests.Hud.Behaviour;
 
@@ -13,7 +12,7 @@ public sealed class MatchPictureTests
 
     private static bool Amber((int r, int g, int b) c) => c.r > 200 && c.g > 150 && c.g < 225 && c.b < 110;
 
-    private static (Png picture, Diag last) Shoot(string name, params string[] extra)
+    private static (PngImage picture, Diag last) Shoot(string name, params string[] extra)
     {
         string dir = Path.Combine(Path.GetTempPath(), "touchline-matchshot-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..6]);
         string png = Path.Combine(dir, name + ".png");
@@ -22,18 +21,18 @@ public sealed class MatchPictureTests
         using GameWindow game = GameWindow.Start(dir, args.ToArray());
         Assert.True(game.WaitForExit(Run), "the screenshot did not finish\n" + game.Output());
         Assert.True(game.exitCode == 0 && File.Exists(png), "no picture was written\n" + game.Output());
-        return (Png.Read(png), game.last ?? throw game.Failure("no diagnostic line"));
+        return (PngImage.Read(png), game.last ?? throw game.Failure("no diagnostic line"));
     }
 
     /// <summary>Pixels of the box that pass the test.</summary>
-    private static int Count(Png p, int x0, int y0, int w, int h, Func<(int r, int g, int b), bool> test) =>
+    private static int Count(PngImage p, int x0, int y0, int w, int h, Func<(int r, int g, int b), bool> test) =>
         (int)MathF.Round(p.Share(x0, y0, w, h, test) * w * h);
 
     [GameWindowFact]
     public void In_the_second_half_the_attack_arrow_stands_at_the_left_edge_toward_the_goal_attacked_now()
     {
         // a second and a half into the second half's line-up: the markers show from half a second
-        (Png p, Diag last) = Shoot("half2", "--seed", "3", "--seconds", "120", "--second-half", "--at-state", "PREPARE_TO_KICK_OFF", "--after", "1.5");
+        (PngImage p, Diag last) = Shoot("half2", "--seed", "3", "--seconds", "120", "--second-half", "--at-state", "PREPARE_TO_KICK_OFF", "--after", "1.5");
         Assert.Equal("PREPARE_TO_KICK_OFF", last.state);
         // the user now attacks the goal at -z, to the left of the side view: the amber arrow and "ATTACK" stand at
         // the left edge, between the scoreboard and the joystick, and nothing amber stands at the right edge
@@ -52,7 +51,7 @@ public sealed class MatchPictureTests
     public void After_the_referees_free_kick_the_camera_frames_the_ball_on_the_free_kick_spot()
     {
         // the bot fouled, the dialog's FREE KICK chosen: half a second on, the taker waits at the ball
-        (Png p, Diag last) = Shoot("freekick", "--seed", "3", "--seconds", "300", "--at-state", "FREE_KICK", "--after", "0.5");
+        (PngImage p, Diag last) = Shoot("freekick", "--seed", "3", "--seconds", "300", "--at-state", "FREE_KICK", "--after", "0.5");
         Assert.StartsWith("CORNER_", last.state);
         (float x, float y, float r) = BallOnScreen(last);
         Assert.True(x > 0.2f * p.width && x < 0.8f * p.width && y > 0.2f * p.height && y < 0.8f * p.height, $"the ball is not framed: {x}, {y}");

@@ -9,7 +9,7 @@ namespace Touchline.Game.Tests.Match.Regression;
 /// restart but the free kick comes up, both sides pass, and nothing stops (no state left standing with the ball still,
 /// no restart taken at the same spot again and again).
 /// </summary>
-public sealed class BalanceTests : IDisposable
+public sealed class BalanceTests : RuntimeTest
 {
     /// <summary>
     /// Seeds whose matches (each on a fresh profile) show all of it between them at the current tuning. If a change to
@@ -17,13 +17,6 @@ public sealed class BalanceTests : IDisposable
     /// show goals for both sides, throw-ins before goal kicks before corners, and no stuck play.
     /// </summary>
     private static readonly int[] s_seeds = [9, 19, 28];
-
-    public BalanceTests() => EngineRuntime.ResetAll();
-
-    public void Dispose()
-    {
-        EngineRuntime.ResetAll();
-    }
 
     [Fact]
     public void Seeded_bot_matches_have_goals_for_both_sides_every_restart_and_nothing_stuck()

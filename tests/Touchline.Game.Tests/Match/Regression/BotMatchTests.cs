@@ -5,15 +5,8 @@ using Touchline.Game.progress;
 namespace Touchline.Game.Tests.Match.Regression;
 
 /// <summary>Bot matches run back to back on one profile, as `touchline simulate` runs them.</summary>
-public sealed class BotMatchTests : IDisposable
+public sealed class BotMatchTests : RuntimeTest
 {
-    public BotMatchTests() => EngineRuntime.ResetAll();
-
-    public void Dispose()
-    {
-        EngineRuntime.ResetAll();
-    }
-
     [Fact]
     public void Short_matches_reach_full_time_without_errors_and_restarts_happen()
     {

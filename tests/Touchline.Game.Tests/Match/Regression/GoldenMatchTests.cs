@@ -12,17 +12,10 @@ namespace Touchline.Game.Tests.Match.Regression;
 /// When a change to play is intended, run the test, check the match still plays well (touchline simulate), and put
 /// the new hash here.
 /// </summary>
-public sealed class GoldenMatchTests : IDisposable
+public sealed class GoldenMatchTests : RuntimeTest
 {
     private const int Seed = 7;
     private const ulong ExpectedHash = 0x91e1ec15c745ca5dUL;
-
-    public GoldenMatchTests() => EngineRuntime.ResetAll();
-
-    public void Dispose()
-    {
-        EngineRuntime.ResetAll();
-    }
 
     private static ulong Mix(ulong h, ulong v)
     {

@@ -13,18 +13,11 @@ namespace Touchline.Game.Tests.Match.Regression;
 /// included (its contact storage has its room from the start). Left out are the frames that start something (a goal
 /// scored, a foul called, the referee's dialog shown).
 /// </summary>
-public sealed class MatchAllocationTests : IDisposable
+public sealed class MatchAllocationTests : RuntimeTest
 {
     /// <summary>Frames of play before measuring: kick-off, the first restarts, every path run once.</summary>
     private const int WarmUpFrames = 3000;
     private const int MeasuredFrames = 3000;
-
-    public MatchAllocationTests() => EngineRuntime.ResetAll();
-
-    public void Dispose()
-    {
-        EngineRuntime.ResetAll();
-    }
 
     private readonly record struct Moment(bool open, int local, int visiting, int fouls);
 

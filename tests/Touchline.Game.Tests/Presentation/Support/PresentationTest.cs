@@ -9,11 +9,10 @@ using Touchline.Game.progress;
 namespace Touchline.Game.Tests.Presentation.Support;
 
 /// <summary>Tests of the match staging: a fresh runtime with the game's cut scene and dressed match scene registered.</summary>
-public abstract class PresentationTest : IDisposable
+public abstract class PresentationTest : RuntimeTest
 {
     protected PresentationTest()
     {
-        EngineRuntime.ResetAll();
         host = new HeadlessHost();
         FootballMatchScene.Register();
         CutSceneContent.Register();
@@ -29,10 +28,4 @@ public abstract class PresentationTest : IDisposable
 
     /// <summary>Runs whole frames for the given seconds of game time.</summary>
     protected void Run(float seconds) => host.Step((int)MathF.Ceiling(seconds / host.frameTime));
-
-    public virtual void Dispose()
-    {
-        EngineRuntime.ResetAll();
-        GC.SuppressFinalize(this);
-    }
 }

@@ -6,15 +6,12 @@ using Touchline.Game.Tests.Sound.Support;
 
 namespace Touchline.Game.Tests.Sound.Api;
 
-public sealed class SoundClipTests : IDisposable
+public sealed class SoundClipTests : RuntimeTest
 {
     public SoundClipTests()
     {
-        EngineRuntime.ResetAll();
         GameSound.RegisterAll();
     }
-
-    public void Dispose() => EngineRuntime.ResetAll();
 
     public static TheoryData<string> Paths()
     {

@@ -9,12 +9,8 @@ using Touchline.Game.content.stadium;
 namespace Touchline.Game.Tests.Stadium.Api;
 
 /// <summary>The three stadiums: built in code, in few draws, with the textures the rest of the game animates.</summary>
-public sealed class StadiumBuilderTests : IDisposable
+public sealed class StadiumBuilderTests : RuntimeTest
 {
-    public StadiumBuilderTests() => EngineRuntime.ResetAll();
-
-    public void Dispose() => EngineRuntime.ResetAll();
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -1,51 +1,20 @@
 using System.Diagnostics;
 
-namespace Touchline.Engine.Tests.Window.Support;
+namespace Touchline.TestSupport;
 
 /// <summary>Runs the built <c>touchline</c> program (and, for window tests, under a virtual X server).</summary>
-internal static class ProgramRunner
+public static class ProgramRunner
 {
     public sealed record Result(int exitCode, string stdout, string stderr)
     {
         public override string ToString() => "exit " + exitCode + "; stderr: " + stderr + "; stdout: " + stdout;
     }
 
-    private static readonly Lazy<string?> s_program = new(FindProgram);
-    private static readonly Lazy<string?> s_xvfb = new(() => FindOnPath("xvfb-run"));
-
     /// <summary>The program's dll, built beside the tests in the same configuration; null when it is not built.</summary>
-    public static string? program => s_program.Value;
-    public static string? xvfbRun => s_xvfb.Value;
+    public static string? program => ProgramPaths.program;
+    public static string? xvfbRun => ProgramPaths.Find("xvfb-run");
 
-    private static string? FindProgram()
-    {
-        // tests run from tests/Touchline.Engine.Tests/bin/<Configuration>/<framework>/
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        string framework = dir.Name;
-        string configuration = dir.Parent?.Name ?? "Debug";
-        for (DirectoryInfo? d = dir; d is not null; d = d.Parent)
-        {
-            if (!File.Exists(Path.Combine(d.FullName, "Touchline.sln"))) continue;
-            string dll = Path.Combine(d.FullName, "src", "Touchline.App", "bin", configuration, framework, "touchline.dll");
-            return File.Exists(dll) ? dll : null;
-        }
-        return null;
-    }
-
-    internal static string? FindOnPath(string name)
-    {
-        string? path = Environment.GetEnvironmentVariable("PATH");
-        if (path is null) return null;
-        foreach (string dir in path.Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            string full = Path.Combine(dir, name);
-            if (File.Exists(full)) return full;
-        }
-        return null;
-    }
-
-    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p ? p : "dotnet";
+    private static string Dotnet => ProgramPaths.Dotnet;
 
     /// <summary>Starts the program and leaves it running (output read in the background).</summary>
     public static Process Start(IEnumerable<string> args, IDictionary<string, string?> environment)
@@ -116,33 +85,5 @@ internal static class ProgramRunner
         }
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
-    }
-}
-
-/// <summary>A test that runs the built program; skipped when it is not built.</summary>
-public sealed class ProgramFactAttribute : FactAttribute
-{
-    public ProgramFactAttribute()
-    {
-        if (ProgramRunner.program is null) Skip = "the touchline program is not built";
-    }
-}
-
-/// <summary>A table of cases that run the built program; skipped when it is not built.</summary>
-public sealed class ProgramTheoryAttribute : TheoryAttribute
-{
-    public ProgramTheoryAttribute()
-    {
-        if (ProgramRunner.program is null) Skip = "the touchline program is not built";
-    }
-}
-
-/// <summary>A test that opens the program's window under xvfb-run; skipped when either is missing.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (ProgramRunner.program is null) Skip = "the touchline program is not built";
-        else if (ProgramRunner.xvfbRun is null) Skip = "xvfb-run is not installed";
     }
 }

@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Touchline.Engine.Tests.Window.Support;
+namespace Touchline.TestSupport;
 
 /// <summary>Reads an 8-bit RGB or RGBA PNG (not interlaced) into RGBA pixels, enough to check pictures the program writes.</summary>
-internal sealed class PngImage
+public sealed class PngImage
 {
     public int width { get; private init; }
     public int height { get; private init; }
@@ -15,6 +15,28 @@ internal sealed class PngImage
     {
         int i = (y * width + x) * 4;
         return (rgba[i], rgba[i + 1], rgba[i + 2]);
+    }
+
+    /// <summary>The same pixel, as whole numbers.</summary>
+    public (int r, int g, int b) At(int x, int y)
+    {
+        (byte r, byte g, byte b) = Pixel(x, y);
+        return (r, g, b);
+    }
+
+    /// <summary>The share of pixels in the rectangle (top-left origin) for which the test holds.</summary>
+    public float Share(int x0, int y0, int w, int h, Func<(int r, int g, int b), bool> test)
+    {
+        int hits = 0, all = 0;
+        for (int y = y0; y < y0 + h; y++)
+        {
+            for (int x = x0; x < x0 + w; x++)
+            {
+                all++;
+                if (test(At(x, y))) hits++;
+            }
+        }
+        return all == 0 ? 0f : hits / (float)all;
     }
 
     public static PngImage Read(string path)
