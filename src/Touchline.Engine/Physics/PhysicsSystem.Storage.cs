@@ -14,6 +14,8 @@ internal static partial class PhysicsSystem
     private const int PreparedPairsPerShard = 32;
     /// <summary>Contact pairs and touching bodies each body holds room for (a ball in a crowd meets about eight).</summary>
     internal const int PreparedContactsPerBody = 16;
+    /// <summary>Free nodes the broad phase's tree holds room for (a node per proxy; a match has a few dozen).</summary>
+    private const int PreparedTreeNodes = 256;
 
     private const BindingFlags BodyFieldFlags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
     private static readonly FieldInfo? s_bodyContacts = typeof(JRigidBody).GetField("InternalContacts", BodyFieldFlags);
@@ -50,6 +52,10 @@ internal static partial class PhysicsSystem
         ReadyList(type, w, "islandRanges", flags);
         ReadyBag(type, w, "deferredArbiters", flags);
         ReadyBag(type, w, "brokenArbiters", flags);
+
+        // the broad phase's stack of free tree nodes grows when several proxies are lifted out at once (a body moved
+        // far in a step, several leaving their boxes together)
+        if (w.DynamicTree.GetType().GetField("freeNodes", flags)?.GetValue(w.DynamicTree) is Stack<int> free) free.EnsureCapacity(PreparedTreeNodes);
     }
 
     private static void ReadyList(Type type, JWorld w, string field, BindingFlags flags)

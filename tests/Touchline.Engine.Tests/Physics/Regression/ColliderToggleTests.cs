@@ -36,6 +36,32 @@ public sealed class ColliderToggleTests : PhysicsTest
     }
 
     [Fact]
+    public void Many_colliders_leaving_the_world_in_one_step_allocate_nothing()
+    {
+        // a dozen bodies switched off together free a dozen of the broad phase's tree nodes at once
+        Ground();
+        var capsules = new List<CapsuleCollider>();
+        for (int i = 0; i < 12; i++) capsules.Add(KinematicCapsule(new Vector3(-11f + 2f * i, 0f, 3f), name: "Body" + i).GetComponent<CapsuleCollider>()!);
+        // one at a time first: every path but the crowd's has run
+        foreach (CapsuleCollider c in capsules)
+        {
+            c.enabled = false;
+            Steps(1);
+            c.enabled = true;
+            Steps(1);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (CapsuleCollider c in capsules) c.enabled = false;
+        Steps(1);
+        foreach (CapsuleCollider c in capsules) c.enabled = true;
+        Steps(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(11f, 5f, 3f), Vector3.down, out RaycastHit hit));
+        Assert.Same(capsules[11], hit.collider);
+    }
+
+    [Fact]
     public void Laying_a_capsule_down_and_standing_it_up_again_moves_its_shape_and_allocates_nothing()
     {
         Ground();
