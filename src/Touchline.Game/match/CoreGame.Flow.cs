@@ -187,7 +187,7 @@ public sealed partial class CoreGame
         SetAllFootballers(Player_State.RESTING);
 
         Transform? ballT = BallTransform;
-        if (ballT is not null && center is not null) ballT.position = center.position + new Vector3(1.5f, 0f, 0f);
+        if (ballT is not null && center is not null) ballT.position = center.position + new Vector3(KickOffBallOffset * AwayFromCamera(center.position), 0f, 0f);
 
         if (scoredbyvisiting)
         {

@@ -71,12 +71,25 @@ public sealed partial class CoreGame
         if (b is not null) FaceFlat(t, b.position);
     }
 
-    /// <summary>The kick-off taker beside the ball with the ball, the receiver three metres ahead of him.</summary>
+    /// <summary>How far from the centre spot, along x, the kick-off ball lies, and how far beside it the taker stands.</summary>
+    public const float KickOffBallOffset = 1.5f, KickOffTakerOffset = 0.5f;
+
+    /// <summary>
+    /// The sign along x that points away from the camera (this object) at <paramref name="point"/>: the kick-off is
+    /// laid out that way (the ball beyond the centre spot, the taker beyond the ball), so the camera never sees the
+    /// ball hidden behind its taker.
+    /// </summary>
+    private float AwayFromCamera(Vector3 point) => transform.position.X > point.X ? -1f : 1f;
+
+    /// <summary>
+    /// The kick-off taker beside the ball with the ball, on its far side from the camera; the receiver three metres
+    /// ahead of him, across the ball.
+    /// </summary>
     private void PlaceKickOffPair(Player? taker, Player? receiver)
     {
         Transform? b = BallTransform;
         if (taker is null || b is null) return;
-        Vector3 spot = b.position + new Vector3(0.5f, 0f, 0f);
+        Vector3 spot = b.position + new Vector3(KickOffTakerOffset * AwayFromCamera(b.position), 0f, 0f);
         taker.transform.position = new Vector3(spot.X, taker.transform.position.Y, spot.Z);
         FaceBall(taker.transform);
         if (receiver is not null)

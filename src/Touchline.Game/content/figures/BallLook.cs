@@ -5,40 +5,74 @@ namespace Touchline.Game.content.figures;
 
 /// <summary>
 /// The match ball: the classic twelve black pentagons and twenty white hexagons (a truncated icosahedron), each
-/// panel gently domed, and a soft shadow that shrinks and fades as the ball rises.
+/// panel gently domed, and a soft shadow that shrinks and fades as the ball rises. So that it reads from the match
+/// camera at 1280 x 720 against the grass, the white lines and white kits alike, it is drawn a little larger than its
+/// body and with a thin dark rim (the back faces of a slightly larger shell), over a firm shadow.
 /// </summary>
 public static class BallLook
 {
     public const string ObjectName = "Ball.look";
-    private static Mesh? s_mesh;
-    private static Material? s_material;
+    public const string OutlineName = "Ball.outline";
+    /// <summary>The look's radius over the body's.</summary>
+    public const float LookScale = 1.25f;
+    /// <summary>The rim's shell over the look's radius.</summary>
+    public const float OutlineScale = 1.2f;
+    public static readonly Color32 OutlineColour = new(14, 14, 16, 255);
+    /// <summary>The shadow's diameter over the body's radius, and its darkness.</summary>
+    public const float ShadowSize = 3.8f;
+    public const float ShadowOpacity = 0.75f;
+
+    private static Mesh? s_mesh, s_outline;
+    private static Material? s_material, s_outlineMaterial;
 
     internal static void ResetStatics()
     {
         s_mesh = null;
+        s_outline = null;
         s_material = null;
+        s_outlineMaterial = null;
     }
 
     /// <summary>The ball's mesh for a ball of radius 1 (shared).</summary>
     public static Mesh mesh => s_mesh ??= Build();
 
+    /// <summary>The rim: the ball's mesh turned inside out in one dark colour, so only its far side shows around the ball.</summary>
+    public static Mesh outline => s_outline ??= InsideOut(mesh);
+
     public static Material material => s_material ??= Material.Lit(Color.white, null, "Ball");
 
-    /// <summary>Shows the ball on <paramref name="ball"/> at <paramref name="radius"/>, with its shadow.</summary>
+    public static Material outlineMaterial => s_outlineMaterial ??= Material.Unlit(Color.white, null, "BallOutline");
+
+    /// <summary>Shows the ball on <paramref name="ball"/> (a body of <paramref name="radius"/>), with its rim and shadow.</summary>
     public static MeshRenderer Dress(GameObject ball, float radius)
     {
         Transform? old = ball.transform.Find(ObjectName);
         GameObject look = old?.gameObject ?? Primitives.Create(mesh, ObjectName, material, ball.transform);
         look.transform.localPosition = Vector3.Zero;
-        look.transform.localScale = new Vector3(radius);
+        look.transform.localScale = new Vector3(radius * LookScale);
+        if (look.transform.Find(OutlineName) is null)
+        {
+            GameObject rim = Primitives.Create(outline, OutlineName, outlineMaterial, look.transform);
+            rim.transform.localScale = new Vector3(OutlineScale);
+        }
         if (ball.GetComponent<BlobShadow>() is null)
         {
             BlobShadow s = ball.AddComponent<BlobShadow>();
-            s.size = radius * 3.2f;
-            s.opacity = 0.6f;
+            s.size = radius * ShadowSize;
+            s.opacity = ShadowOpacity;
             s.fadeHeight = 4f;
         }
         return look.GetComponent<MeshRenderer>()!;
+    }
+
+    private static Mesh InsideOut(Mesh m)
+    {
+        Vector3[] v = m.vertices, n = m.normals;
+        int[] tri = m.triangles;
+        var b = new MeshBuilder();
+        for (int i = 0; i < v.Length; i++) b.AddVertex(v[i], -n[i], Vector2.Zero, OutlineColour);
+        for (int i = 0; i + 2 < tri.Length; i += 3) b.AddTriangle(tri[i], tri[i + 2], tri[i + 1]);
+        return b.ToMesh("BallOutline");
     }
 
     private static Mesh Build()

@@ -22,9 +22,12 @@ public sealed class KickOffTests : MatchTest
         Assert.Equal(State.PREPARE_TO_KICK_OFF, core.state);
         Assert.Equal(Player_State.KICK_OFFER, taker.state);
         Assert.Same(taker.gameObject, ball.owner);
-        // the taker stands beside the ball, the receiver three metres in front of him
+        // the taker stands beside the ball on its far side from the camera (which would see the ball hidden behind
+        // him otherwise), the receiver three metres in front of him
         Vector3 fromBall = taker.transform.position - ball.transform.position;
-        Assert.Equal(0.5f, fromBall.X, 1);
+        Assert.Equal(-0.5f, fromBall.X, 1);
+        Assert.True(core.transform.position.X > ball.transform.position.X, "the camera stands on the +x side");
+        Assert.True(Vector3.Distance(core.transform.position, taker.transform.position) > Vector3.Distance(core.transform.position, ball.transform.position));
         Assert.Equal(3f, (core.passed!.transform.position - taker.transform.position).Length(), 1);
 
         host.input.state.SetKey(key, true);

@@ -15,7 +15,7 @@ namespace Touchline.Game.Tests.Match.Regression;
 public sealed class GoldenMatchTests : RuntimeTest
 {
     private const int Seed = 7;
-    private const ulong ExpectedHash = 0x91e1ec15c745ca5dUL;
+    private const ulong ExpectedHash = 0x76d54b6a26700443UL;
 
     private static ulong Mix(ulong h, ulong v)
     {
