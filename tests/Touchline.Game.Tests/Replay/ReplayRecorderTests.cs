@@ -31,6 +31,8 @@ public sealed class ReplayRecorderTests : MatchTest
         OpenPlay();
         ReplayRecorder rec = director.recorder;
         Assert.Equal((int)MathF.Round(ReplayRecorder.Seconds / Time.fixedDeltaTime), rec.capacity);
+        // nobody scores in the eleven seconds: open play goes on unbroken
+        foreach (GameObject o in core.opponents) o.SetActive(false);
         ball.owner = null;
         ball.BallRigidbody!.velocity = new Vector3(0f, 0f, 3f);
         // a component added now steps after the replay's own: it sees the moment just as it was recorded
