@@ -13,6 +13,7 @@ public static class Generations
     public const string GenerationKey = "drill.generation";
     public const string NoteKey = "drill.note";
     public const int TableRows = 10;
+    private const int Spread = 500;
 
     /// <summary>Puts generation <paramref name="g"/> of the profile in the store (saved by the caller, in one write).</summary>
     public static void SetProfile(int g)
@@ -32,7 +33,8 @@ public static class Generations
         var rows = new List<tournamentTeam>(TableRows);
         for (int i = 0; i < TableRows; i++)
         {
-            rows.Add(new tournamentTeam(SeedProfiles.Code(i), g + i, i == 0 ? 10 : i - 1, i == 0, g, i, g % 3, i % 2 == 0));
+            // (points and counts are kept in a table's range: the generation is spread over two of them)
+            rows.Add(new tournamentTeam(SeedProfiles.Code(i), g % Spread + i, i == 0 ? 10 : i - 1, i == 0, g / Spread, i, g % 3, i % 2 == 0));
         }
         return rows;
     }
@@ -61,12 +63,12 @@ public static class Generations
     {
         problem = "";
         if (table.Count != TableRows) return Fail(table.Count + " rows", out problem);
-        int g = table[0].pointss;
+        int g = table[0].win * Spread + table[0].pointss;
         for (int i = 0; i < TableRows; i++)
         {
             tournamentTeam t = table[i];
-            bool whole = t.name == SeedProfiles.Code(i) && t.pointss == g + i && t.matchNumber == (i == 0 ? 10 : i - 1) && t.playing == (i == 0)
-                && t.win == g && t.lose == i && t.draw == g % 3 && t.alreadyPlayedWithHost == (i % 2 == 0);
+            bool whole = t.name == SeedProfiles.Code(i) && t.pointss == g % Spread + i && t.matchNumber == (i == 0 ? 10 : i - 1) && t.playing == (i == 0)
+                && t.win == g / Spread && t.lose == i && t.draw == g % 3 && t.alreadyPlayedWithHost == (i % 2 == 0);
             if (!whole) return Fail("row " + i + " is not of generation " + g + ": " + t, out problem);
         }
         return g;

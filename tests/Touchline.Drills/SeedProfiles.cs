@@ -1,5 +1,6 @@
 using System.Globalization;
 using Touchline.Engine.Storage;
+using Touchline.Game.controls;
 using Touchline.Game.progress;
 
 namespace Touchline.Drills;
@@ -7,8 +8,7 @@ namespace Touchline.Drills;
 /// <summary>Profiles and tournament tables as a player's game would hold them, to start damage and fuzzing from.</summary>
 public static class SeedProfiles
 {
-    private static readonly string[] s_codes =
-        ["BRA", "GER", "ARG", "FRA", "ESP", "ITA", "ENG", "NED", "POR", "URU", "BEL", "CRO", "MEX", "USA", "JPN", "KOR", "NGA", "CMR", "AUS"];
+    private static readonly string[] s_codes = ControllerScript.getArrayOfTeams();
 
     /// <summary>What a first launch writes once the player has picked a team.</summary>
     public static Dictionary<string, PreferenceValue> FirstLaunch() => new(StringComparer.Ordinal)
@@ -48,8 +48,8 @@ public static class SeedProfiles
             [PreferenceKeys.knockoutSave] = PreferenceValue.Of(1),
             [PreferenceKeys.knockoutMatchNumber] = PreferenceValue.Of(1),
             [PreferenceKeys.knockoutPlayingTeamsKey(0)] = PreferenceValue.Of("GER"),
-            [PreferenceKeys.knockoutPlayingTeamsKey(1)] = PreferenceValue.Of("ARG"),
-            [PreferenceKeys.knockoutPlayingTeamsKey(2)] = PreferenceValue.Of("FRA"),
+            [PreferenceKeys.knockoutPlayingTeamsKey(1)] = PreferenceValue.Of("ITA"),
+            [PreferenceKeys.knockoutPlayingTeamsKey(2)] = PreferenceValue.Of("JPN"),
             [PreferenceKeys.playerLevel] = PreferenceValue.Of(1 + matches / 10),
             [PreferenceKeys.NumberOfUnlockedAchievements] = PreferenceValue.Of(Math.Min(10, matches / 5)),
             [PreferenceKeys.WIN10MATCHES] = PreferenceValue.Of(won >= 10 ? 1 : 0),

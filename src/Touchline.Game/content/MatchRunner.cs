@@ -43,6 +43,13 @@ public sealed class MatchRunner
     /// <summary>The data folder the profile is read from and saved to; none keeps it in memory.</summary>
     public string? dataFolder { get; }
 
+    /// <summary>
+    /// Plays the profile's match as the windowed game does: the user's team and the footballers' attributes are read
+    /// from the profile (the windowed match's sound manager loads them). Unset, the match keeps the built-in
+    /// attributes and the fixed teams, as `touchline simulate` has always played.
+    /// </summary>
+    public bool useProfile { get; init; }
+
     public int seed { get; }
     public int length { get; }
     public GameMode mode { get; }
@@ -60,6 +67,11 @@ public sealed class MatchRunner
         if (dataFolder is not null) Touchline.Engine.Storage.DataFolder.Use(dataFolder);
         GameRandom.InitState(seed);
         CosmeticRandom.InitState(seed);
+        if (useProfile)
+        {
+            GameConstants.loadMySelectedTeam();
+            GameConstants.loadAllPlayerGymValues();
+        }
         ControllerScript.setGamePlayTimeFactor(Math.Clamp(length, 1, 5));
         prepare?.Invoke();
         if (GameConstants.mySelectedTeam.Length == 0) GameConstants.mySelectedTeam = DefaultUserTeam;

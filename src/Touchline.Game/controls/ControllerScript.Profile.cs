@@ -58,15 +58,15 @@ public static partial class ControllerScript
 
     // ---- match records ----
 
-    public static int totalNumberOfMatchesPlayed() => PreferenceStore.GetInt(PreferenceKeys.MatchedPlayed, PreferenceDefaults.MatchedPlayed);
+    public static int totalNumberOfMatchesPlayed() => StoredValues.Clamped(PreferenceKeys.MatchedPlayed, PreferenceDefaults.MatchedPlayed, 0, StoredValues.MaxCount);
 
     public static void recordAMatchComplete() => StoreAndSave(PreferenceKeys.MatchedPlayed, totalNumberOfMatchesPlayed() + 1);
 
-    public static int totalNumberOfMatchesWon() => PreferenceStore.GetInt(PreferenceKeys.MatchedWon, PreferenceDefaults.MatchedWon);
+    public static int totalNumberOfMatchesWon() => StoredValues.Clamped(PreferenceKeys.MatchedWon, PreferenceDefaults.MatchedWon, 0, StoredValues.MaxCount);
 
     /// <summary>The current winning streak.</summary>
     public static int totalNumberOfContinounsMatchesWon() =>
-        PreferenceStore.GetInt(PreferenceKeys.ContinounsMatchedWon, PreferenceDefaults.ContinounsMatchedWon);
+        StoredValues.Clamped(PreferenceKeys.ContinounsMatchedWon, PreferenceDefaults.ContinounsMatchedWon, 0, StoredValues.MaxCount);
 
     /// <summary>
     /// One more win and one more in the streak. The tenth win and the fifth win in a row each earn their achievement
@@ -95,13 +95,13 @@ public static partial class ControllerScript
     /// <summary>The match-length choice, 1 to 5.</summary>
     public static void setGamePlayTimeFactor(int factor) => StoreAndSave(PreferenceKeys.GamePlayTimeCounter, factor);
 
-    public static int getGamePlayTimeFactor() => PreferenceStore.GetInt(PreferenceKeys.GamePlayTimeCounter, PreferenceDefaults.GamePlayTimeCounter);
+    public static int getGamePlayTimeFactor() => StoredValues.Clamped(PreferenceKeys.GamePlayTimeCounter, PreferenceDefaults.GamePlayTimeCounter, 1, 5);
 
     /// <summary>The chosen stadium, 1 to 3.</summary>
     public static void setCurrentSelectedStadium(int stadium) => StoreAndSave(PreferenceKeys.CurrentSelectedStadium, stadium);
 
     public static int getCurrentSelectedStadium() =>
-        PreferenceStore.GetInt(PreferenceKeys.CurrentSelectedStadium, PreferenceDefaults.CurrentSelectedStadium);
+        StoredValues.InRangeOrDefault(PreferenceKeys.CurrentSelectedStadium, PreferenceDefaults.CurrentSelectedStadium, 1, 3);
 
     /// <summary>Whether a stadium is unlocked, by its key ("stadium2", "stadium3").</summary>
     public static bool isStadiumUnlock(string stadium) => IsSet(stadium, 0);

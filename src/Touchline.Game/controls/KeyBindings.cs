@@ -183,7 +183,30 @@ public static class KeyBindings
             var slot = (BindingSlot)(i % s_slots);
             KeyCode fallback = Default((MatchAction)(i / s_slots), slot);
             string stored = PreferenceStore.GetString(s_prefKeys[i], "");
-            c[i] = stored.Length > 0 && Enum.TryParse(stored, false, out KeyCode k) && Enum.IsDefined(k) && Allowed(slot, k) ? k : fallback;
+            if (stored.Length == 0)
+            {
+                c[i] = fallback;
+                continue;
+            }
+            // only a key's own name: a number, or names joined by commas, would parse too
+            bool named = char.IsAsciiLetter(stored[0]);
+            foreach (char ch in stored) named &= char.IsAsciiLetterOrDigit(ch);
+            if (named && Enum.TryParse(stored, false, out KeyCode k) && Enum.IsDefined(k) && Allowed(slot, k))
+            {
+                c[i] = k;
+                continue;
+            }
+            StoredValues.Note(s_prefKeys[i], "\"" + (stored.Length > 20 ? stored[..20] + "..." : stored) + "\"", fallback.ToString());
+            c[i] = fallback;
+        }
+        // a key stored for two bindings does one thing only: the later binding takes its default if that is free
+        for (int i = 0; i < c.Length; i++)
+        {
+            if (c[i] == KeyCode.None || Array.IndexOf(c, c[i], 0, i) < 0) continue;
+            KeyCode fallback = Default((MatchAction)(i / s_slots), (BindingSlot)(i % s_slots));
+            KeyCode used = Array.IndexOf(c, fallback) < 0 ? fallback : KeyCode.None;
+            StoredValues.Note(s_prefKeys[i], c[i] + ", already bound to another action,", used.ToString());
+            c[i] = used;
         }
         s_current = c;
         return c;

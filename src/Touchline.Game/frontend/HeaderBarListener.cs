@@ -27,10 +27,10 @@ public sealed class HeaderBarListener : Behaviour
         if (achievementsLabel is not null) achievementsLabel.text = UIStrings.Number(UnlockedAchievements()) + AchievementsSuffix;
     }
 
-    public static int PlayerLevel() => PreferenceStore.GetInt(PreferenceKeys.playerLevel, PreferenceDefaults.playerLevel);
+    public static int PlayerLevel() => StoredValues.Clamped(PreferenceKeys.playerLevel, PreferenceDefaults.playerLevel, 1, StoredValues.MaxCount);
 
     public static int UnlockedAchievements() =>
-        PreferenceStore.GetInt(PreferenceKeys.NumberOfUnlockedAchievements, PreferenceDefaults.NumberOfUnlockedAchievements);
+        StoredValues.Clamped(PreferenceKeys.NumberOfUnlockedAchievements, PreferenceDefaults.NumberOfUnlockedAchievements, 0, PreferenceKeys.achievementKeys.Count);
 
     public void MoreGamesButtonClicked() => AdPlacements.Request(AdConstants.States.OnMoreGames);
 

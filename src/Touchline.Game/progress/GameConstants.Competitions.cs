@@ -32,7 +32,7 @@ public static partial class GameConstants
     /// </summary>
     public static void LoadKnockoutStaticVariablesValue()
     {
-        knockoutMatchNumber = PreferenceStore.GetInt(PreferenceKeys.knockoutMatchNumber, PreferenceDefaults.knockoutMatchNumber);
+        knockoutMatchNumber = StoredValues.Clamped(PreferenceKeys.knockoutMatchNumber, PreferenceDefaults.knockoutMatchNumber, 0, Math.Max(0, knockoutTotalMatches - 1));
         Log.Info("knockoutPlayingTeams count: " + knockoutPlayingTeams.Count + " knockoutSave: " + knockoutSave
             + " knockoutMatchNumber: " + knockoutMatchNumber);
         knockoutSave = PreferenceStore.GetInt(PreferenceKeys.knockoutSave, PreferenceDefaults.knockoutSave);
@@ -40,7 +40,7 @@ public static partial class GameConstants
         knockoutPlayingTeams.Clear();
         for (int i = 0; i < knockoutTotalMatches; i++)
         {
-            knockoutPlayingTeams.Add(PreferenceStore.GetString(PreferenceKeys.knockoutPlayingTeamsKey(i), PreferenceDefaults.knockoutPlayingTeams));
+            knockoutPlayingTeams.Add(StoredValues.TeamCode(PreferenceKeys.knockoutPlayingTeamsKey(i), PreferenceDefaults.knockoutPlayingTeams));
         }
     }
 
@@ -85,8 +85,8 @@ public static partial class GameConstants
         Log.Info("tournamentSave: " + tournamentSave);
         if (tournamentSave != 1) return;
         tournamentPlayingTeams.Clear();
-        tournamentMatchNumber = PreferenceStore.GetInt(PreferenceKeys.tournamentMatchNumber, PreferenceDefaults.tournamentMatchNumber);
-        tournamentReplayTeam = PreferenceStore.GetString(PreferenceKeys.tournamentReplay, PreferenceDefaults.tournamentReplay);
+        tournamentMatchNumber = StoredValues.Clamped(PreferenceKeys.tournamentMatchNumber, PreferenceDefaults.tournamentMatchNumber, 0, tournamentTotalMatches - 1);
+        tournamentReplayTeam = StoredValues.TeamCode(PreferenceKeys.tournamentReplay, PreferenceDefaults.tournamentReplay);
         if (GameStorage.Load(out string? problem) && tournamentPlayingTeams.Count > 0) return;
 
         // one line, whatever was wrong

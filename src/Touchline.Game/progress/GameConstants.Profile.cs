@@ -16,12 +16,12 @@ public static partial class GameConstants
 
     // ---- coins ----
 
-    public static int getCoins() => PreferenceStore.GetInt(PreferenceKeys.COINS_KEY, PreferenceDefaults.COINS_KEY);
+    public static int getCoins() => StoredValues.Clamped(PreferenceKeys.COINS_KEY, PreferenceDefaults.COINS_KEY, -StoredValues.MaxCount, StoredValues.MaxCount);
 
     /// <summary>Stores the new balance, whatever it is (callers check what the user can afford), and saves.</summary>
     public static void updateCoins(int coins) => StoreAndSave(PreferenceKeys.COINS_KEY, coins);
 
-    public static int getPenaltyCoins() => PreferenceStore.GetInt(PreferenceKeys.PCOINS_KEY, PreferenceDefaults.PCOINS_KEY);
+    public static int getPenaltyCoins() => StoredValues.Clamped(PreferenceKeys.PCOINS_KEY, PreferenceDefaults.PCOINS_KEY, -StoredValues.MaxCount, StoredValues.MaxCount);
 
     public static void updatePenaltyCoins(int coins) => StoreAndSave(PreferenceKeys.PCOINS_KEY, coins);
 
@@ -38,23 +38,23 @@ public static partial class GameConstants
     // ---- the user's team ----
 
     public static void loadMySelectedTeam() =>
-        mySelectedTeam = PreferenceStore.GetString(PreferenceKeys.mySelectedTeam, PreferenceDefaults.mySelectedTeam);
+        mySelectedTeam = StoredValues.TeamCode(PreferenceKeys.mySelectedTeam, PreferenceDefaults.mySelectedTeam);
 
     /// <summary>Stores <see cref="mySelectedTeam"/>; persisted at the store's next save.</summary>
     public static void saveMySelectedTeam() => PreferenceStore.SetString(PreferenceKeys.mySelectedTeam, mySelectedTeam);
 
     // ---- footballer attributes ----
 
-    public static float getSpeed() => PLAYER_SPEED_VALUE = PreferenceStore.GetFloat(PreferenceKeys.Speed, PreferenceDefaults.Speed);
+    public static float getSpeed() => PLAYER_SPEED_VALUE = StoredValues.Clamped(PreferenceKeys.Speed, PreferenceDefaults.Speed, 0f, StoredValues.MaxAttribute);
 
-    public static float getDefence() => PLAYER_DEFENCE_VALUE = PreferenceStore.GetFloat(PreferenceKeys.Defence, PreferenceDefaults.Defence);
+    public static float getDefence() => PLAYER_DEFENCE_VALUE = StoredValues.Clamped(PreferenceKeys.Defence, PreferenceDefaults.Defence, 0f, StoredValues.MaxAttribute);
 
-    public static float getAttack() => PLAYER_ATTACK_VALUE = PreferenceStore.GetFloat(PreferenceKeys.Attack, PreferenceDefaults.Attack);
+    public static float getAttack() => PLAYER_ATTACK_VALUE = StoredValues.Clamped(PreferenceKeys.Attack, PreferenceDefaults.Attack, 0f, StoredValues.MaxAttribute);
 
-    public static float getKick() => PLAYER_KICK_VALUE = PreferenceStore.GetFloat(PreferenceKeys.Kick, PreferenceDefaults.Kick);
+    public static float getKick() => PLAYER_KICK_VALUE = StoredValues.Clamped(PreferenceKeys.Kick, PreferenceDefaults.Kick, 0f, StoredValues.MaxAttribute);
 
     public static float getPerformance() =>
-        PLAYER_PERFORMANCE_VALUE = PreferenceStore.GetFloat(PreferenceKeys.Performance, PreferenceDefaults.Performance);
+        PLAYER_PERFORMANCE_VALUE = StoredValues.Clamped(PreferenceKeys.Performance, PreferenceDefaults.Performance, 0f, 1f);
 
     public static void setSpeed() => PreferenceStore.SetFloat(PreferenceKeys.Speed, PLAYER_SPEED_VALUE);
 
@@ -82,15 +82,18 @@ public static partial class GameConstants
 
     // ---- kit ----
 
-    public static int getUniform() => PreferenceStore.GetInt(PreferenceKeys.Kit, PreferenceDefaults.Kit);
+    /// <summary>The highest kit index.</summary>
+    public const int MaxKit = 10;
+
+    public static int getUniform() => StoredValues.InRangeOrDefault(PreferenceKeys.Kit, PreferenceDefaults.Kit, 1, MaxKit);
 
     public static void setUniform(int kit) => PreferenceStore.SetInt(PreferenceKeys.Kit, kit);
 
     // ---- the second pair of match counters ----
 
-    public static int totalNumberOfMatchesPlayed() => PreferenceStore.GetInt(PreferenceKeys.MatchesPlayed, PreferenceDefaults.MatchesPlayed);
+    public static int totalNumberOfMatchesPlayed() => StoredValues.Clamped(PreferenceKeys.MatchesPlayed, PreferenceDefaults.MatchesPlayed, 0, StoredValues.MaxCount);
 
-    public static int totalNumberOfMatchesWon() => PreferenceStore.GetInt(PreferenceKeys.MatchesWon, PreferenceDefaults.MatchesWon);
+    public static int totalNumberOfMatchesWon() => StoredValues.Clamped(PreferenceKeys.MatchesWon, PreferenceDefaults.MatchesWon, 0, StoredValues.MaxCount);
 
     public static void recordAMatchPlay() => StoreAndSave(PreferenceKeys.MatchesPlayed, totalNumberOfMatchesPlayed() + 1);
 
@@ -99,7 +102,7 @@ public static partial class GameConstants
     // ---- power kicks ----
 
     /// <summary>Power kicks in stock; <see cref="powerKick"/> when nothing is stored.</summary>
-    public static int getPowerKickRemaining() => PreferenceStore.GetInt(PreferenceKeys.PowerKickRemaining, powerKick);
+    public static int getPowerKickRemaining() => StoredValues.Clamped(PreferenceKeys.PowerKickRemaining, powerKick, 0, StoredValues.MaxCount);
 
     public static void setPowerKickRemaining(int powerKicks) => StoreAndSave(PreferenceKeys.PowerKickRemaining, powerKicks);
 }

@@ -83,4 +83,9 @@ public sealed class ProgressData
     /// has been taken back and the other teams' round of that match stands.
     /// </summary>
     public string tournamentReplayTeam = "";
+
+    // ---- the profile's checks ----
+
+    /// <summary>Keys whose stored value was found out of range and logged (once per key).</summary>
+    public readonly HashSet<string> rangeNotes = new(StringComparer.Ordinal);
 }
