@@ -30,6 +30,46 @@ public static class PreferenceStore
     /// <summary>Number of times the file was written (tests, diagnostics).</summary>
     public static int saveCount { get; private set; }
 
+    private static int s_batchDepth;
+    private static bool s_savePending;
+
+    /// <summary>True while a <see cref="Batch"/> is open: saves wait for its end.</summary>
+    public static bool inBatch => s_batchDepth > 0;
+
+    /// <summary>
+    /// Opens a batch: every <see cref="Save"/> asked for until the batch is disposed (the outermost one, when batches
+    /// nest) is made as one write at its end. What belongs together (a result with its counters and coins, a purchase
+    /// with its unlock) so reaches the file, and the previous copy the next save keeps, together or not at all.
+    /// <code>using (PreferenceStore.Batch()) { ... }</code>
+    /// </summary>
+    public static SaveBatch Batch()
+    {
+        s_batchDepth++;
+        return new SaveBatch(true);
+    }
+
+    /// <summary>An open batch of saves; disposing it ends the batch (see <see cref="Batch"/>).</summary>
+    public readonly struct SaveBatch : IDisposable
+    {
+        private readonly bool _open;
+
+        internal SaveBatch(bool open) => _open = open;
+
+        public void Dispose()
+        {
+            if (_open) EndBatch();
+        }
+    }
+
+    private static void EndBatch()
+    {
+        if (s_batchDepth == 0) return;
+        s_batchDepth--;
+        if (s_batchDepth > 0 || !s_savePending) return;
+        s_savePending = false;
+        Save();
+    }
+
     private static void EnsureLoaded()
     {
         if (s_loadedFrom is not null && string.Equals(s_loadedFrom, DataFolder.path, StringComparison.Ordinal)) return;
@@ -119,10 +159,17 @@ public static class PreferenceStore
 
     /// <summary>
     /// Writes unsaved changes to the data folder. Returns false when the write failed (logged; the changes stay in
-    /// memory for the next save). With no data folder open there is nothing to write.
+    /// memory for the next save). With no data folder open there is nothing to write. Inside a <see cref="Batch"/> the
+    /// write waits for the batch's end (and true is returned).
     /// </summary>
     public static bool Save()
     {
+        if (s_batchDepth > 0)
+        {
+            // made at the batch's end, with everything else of the batch
+            s_savePending = true;
+            return true;
+        }
         EnsureLoaded();
         if (!isDirty || !DataFolder.isOpen) return true;
         if (!DataFolder.WriteAtomic(FileName, PreferenceFile.Encode(s_values))) return false;
@@ -146,5 +193,7 @@ public static class PreferenceStore
         isDirty = false;
         lastLoadSource = FileSource.None;
         saveCount = 0;
+        s_batchDepth = 0;
+        s_savePending = false;
     }
 }

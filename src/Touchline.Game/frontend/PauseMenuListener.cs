@@ -1,3 +1,4 @@
+using Touchline.Engine.Storage;
 using Touchline.Engine.UI;
 
 namespace Touchline.Game.frontend;
@@ -89,6 +90,8 @@ public sealed class PauseMenuListener : Behaviour, IUpdate
             SceneManager.LoadScene(MenuPaths.MainMenuScene);
             return;
         }
+        // the match counted and the competition's step saved in one write
+        using PreferenceStore.SaveBatch batch = PreferenceStore.Batch();
         ControllerScript.recordAMatchComplete();
         switch (GameModeManager.mode)
         {

@@ -159,10 +159,14 @@ public sealed partial class CoreGame
         if (gameTime >= 90 && shouldDisplaySummary && bFirstHalf == 2)
         {
             shouldDisplaySummary = false;
-            PreferenceStore.SetInt("ScoreLocal", score_local);
-            PreferenceStore.SetInt("ScoreVisit", score_visiting);
-            PreferenceStore.Save();
-            gamefinished();
+            // the score, the records, the streak and the coins of the result reach the profile in one write
+            using (PreferenceStore.Batch())
+            {
+                PreferenceStore.SetInt("ScoreLocal", score_local);
+                PreferenceStore.SetInt("ScoreVisit", score_visiting);
+                PreferenceStore.Save();
+                gamefinished();
+            }
         }
     }
 

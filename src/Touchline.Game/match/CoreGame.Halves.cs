@@ -73,6 +73,7 @@ public sealed partial class CoreGame
             GameConstants.winner = GameConstants.Winner.PLAYER;
             ControllerScript.recordAMatchComplete();
             ControllerScript.recordAMatchWon();
+            PayResult();
             IAchievements achievements = GameState.services.achievements;
             if (achievements.getTotalNumberOfAchievementsUnlocked() > 9)
             {
@@ -91,6 +92,18 @@ public sealed partial class CoreGame
         Transform? ballT = BallTransform;
         if (ballT is not null && center is not null) ballT.position = center.position;
         Invoke(nameof(displayMatchEndMenu), _displayMatchEndMenu ?? displayMatchEndMenu, 2f);
+    }
+
+    /// <summary>
+    /// A quick match's win pays its coins with the result, in the same write as the records (the end screen shows
+    /// them): a crash between full time and the end screen cannot keep one without the other.
+    /// </summary>
+    private static void PayResult()
+    {
+        if (GameModeManager.mode != GameMode.QUICK_MATCH) return;
+        int coins = GameConstants.CoinsEarnQuickMatchWin;
+        GameConstants.updateCoins(GameConstants.getCoins() + coins);
+        GameConstants.coinsPaidAtFullTime = coins;
     }
 
     /// <summary>Shows the full-time summary (called two seconds after full time).</summary>

@@ -66,10 +66,12 @@ public static partial class GameConstants
     {
         Log.Info("tournamentPlayingTeams count: " + tournamentPlayingTeams.Count + " tournamentMatchNumber: " + tournamentMatchNumber);
         if (tournamentPlayingTeams.Count < 2) return;
-        if (!GameStorage.Save(tournamentPlayingTeams)) return;
+        // the table's file first; the step is made by the profile's one write, which names the table it goes with
+        if (!GameStorage.Save(tournamentPlayingTeams, out int check)) return;
         PreferenceStore.SetInt(PreferenceKeys.tournamentSave, 1);
         PreferenceStore.SetInt(PreferenceKeys.tournamentMatchNumber, tournamentMatchNumber);
         PreferenceStore.SetString(PreferenceKeys.tournamentReplay, tournamentReplayTeam);
+        PreferenceStore.SetInt(PreferenceKeys.tournamentTableCheck, check);
         PreferenceStore.Save();
     }
 
@@ -87,7 +89,10 @@ public static partial class GameConstants
         tournamentPlayingTeams.Clear();
         tournamentMatchNumber = StoredValues.Clamped(PreferenceKeys.tournamentMatchNumber, PreferenceDefaults.tournamentMatchNumber, 0, tournamentTotalMatches - 1);
         tournamentReplayTeam = StoredValues.TeamCode(PreferenceKeys.tournamentReplay, PreferenceDefaults.tournamentReplay);
-        if (GameStorage.Load(out string? problem) && tournamentPlayingTeams.Count > 0) return;
+        int? check = PreferenceStore.HasKey(PreferenceKeys.tournamentTableCheck)
+            ? PreferenceStore.GetInt(PreferenceKeys.tournamentTableCheck, 0)
+            : null;
+        if (GameStorage.Load(check, out string? problem) && tournamentPlayingTeams.Count > 0) return;
 
         // one line, whatever was wrong
         Log.Warning("The saved tournament has no table (" + (problem ?? (DataFolder.Exists(GameStorage.FileName) ? "an empty table" : "no " + GameStorage.FileName)) + "); it is dropped");

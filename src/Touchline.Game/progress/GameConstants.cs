@@ -56,6 +56,8 @@ public static partial class GameConstants
     public static AdRewardStates rewardCurrentState { get => P.rewardCurrentState; set => P.rewardCurrentState = value; }
     public static bool isfirstTime { get => P.isfirstTime; set => P.isfirstTime = value; }
     public static int matchesNeedToUpgradeLevel { get => P.matchesNeedToUpgradeLevel; set => P.matchesNeedToUpgradeLevel = value; }
+    /// <summary>The coins the last full time paid with its result; null when none has been paid since (see <see cref="ProgressData.coinsPaidAtFullTime"/>).</summary>
+    public static int? coinsPaidAtFullTime { get => P.coinsPaidAtFullTime; set => P.coinsPaidAtFullTime = value; }
 
     // ---- economy ----
 

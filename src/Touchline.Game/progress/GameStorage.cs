@@ -22,9 +22,16 @@ public sealed class GameStorage : Behaviour
     /// Writes the table to the tournament file. Returns false, writing nothing, when a row is missing or the file
     /// cannot be written (both logged).
     /// </summary>
-    public static bool Save(List<tournamentTeam> tournamentTeams)
+    public static bool Save(List<tournamentTeam> tournamentTeams) => Save(tournamentTeams, out _);
+
+    /// <summary>
+    /// <see cref="Save(List{tournamentTeam})"/>, giving the check of the bytes written (their CRC-32): the profile
+    /// stores it with the tournament's step, so that a load can tell the table that goes with the profile.
+    /// </summary>
+    public static bool Save(List<tournamentTeam> tournamentTeams, out int check)
     {
         ArgumentNullException.ThrowIfNull(tournamentTeams);
+        check = 0;
         var rows = new List<NrbfObject?>(tournamentTeams.Count);
         foreach (tournamentTeam? team in tournamentTeams)
         {
@@ -49,8 +56,13 @@ public sealed class GameStorage : Behaviour
             Log.Warning("No data folder; " + FileName + " not saved");
             return false;
         }
-        return DataFolder.WriteAtomic(FileName, NrbfWriter.WriteArrayList(rows));
+        byte[] bytes = NrbfWriter.WriteArrayList(rows);
+        check = Check(bytes);
+        return DataFolder.WriteAtomic(FileName, bytes);
     }
+
+    /// <summary>The check of a tournament file's bytes, as the profile stores it.</summary>
+    public static int Check(ReadOnlySpan<byte> bytes) => unchecked((int)Crc32.Compute(bytes));
 
     /// <summary>
     /// Reads the tournament file into <see cref="GameConstants.tournamentPlayingTeams"/>. Returns false and leaves
@@ -59,7 +71,7 @@ public sealed class GameStorage : Behaviour
     /// </summary>
     public static bool Load()
     {
-        bool loaded = Load(out string? problem);
+        bool loaded = Load(null, out string? problem);
         if (problem is not null) Log.Warning("Tournament: " + problem);
         return loaded;
     }
@@ -68,12 +80,47 @@ public sealed class GameStorage : Behaviour
     /// As <see cref="Load()"/>, but what was wrong with a damaged file is handed back (null when there was nothing
     /// wrong or no file) for the caller to log in its own line.
     /// </summary>
-    public static bool Load(out string? problem)
+    public static bool Load(out string? problem) => Load(null, out problem);
+
+    /// <summary>
+    /// <see cref="Load(out string?)"/> of the table that goes with the profile: when the file's check differs from
+    /// <paramref name="expectedCheck"/> (the table was saved for a step the profile never got to store, the game having
+    /// stopped in between), the previous copy "playerInfo.dat.bak" is taken if it is the one the profile names.
+    /// </summary>
+    public static bool Load(int? expectedCheck, out string? problem)
     {
         problem = null;
         if (!DataFolder.Exists(FileName)) return false;
         string reason = "";
-        FileReadResult<List<tournamentTeam>> read = DataFolder.Read(FileName, bytes => Decode(bytes, out reason), s_limits.maxBytes, useBackup: false);
+        int check = 0;
+        FileReadResult<List<tournamentTeam>> read = DataFolder.Read(FileName, bytes =>
+        {
+            check = Check(bytes);
+            return Decode(bytes, out reason);
+        }, s_limits.maxBytes, useBackup: false);
+        if (read.value is not null && expectedCheck is int expected && check != expected)
+        {
+            string backupName = FileName + AtomicFile.BackupSuffix;
+            byte[]? backupBytes = null;
+            FileReadResult<List<tournamentTeam>> previous = DataFolder.Exists(backupName)
+                ? DataFolder.Read(backupName, bytes =>
+                {
+                    backupBytes = bytes;
+                    return Decode(bytes, out _);
+                }, s_limits.maxBytes, useBackup: false)
+                : default;
+            if (previous.value is not null && backupBytes is not null && Check(backupBytes) == expected)
+            {
+                Log.Warning("Tournament: " + FileName + " is a step ahead of the profile; loaded the previous copy " + backupName);
+                read = previous;
+                // the named table becomes the file again, so that the next save keeps it (not the step ahead) as its previous copy
+                DataFolder.WriteAtomic(FileName, backupBytes, keepBackup: false);
+            }
+            else
+            {
+                Log.Warning("Tournament: " + FileName + " is not the table the profile saved; loaded it all the same");
+            }
+        }
         if (read.value is null)
         {
             problem = (read.problem ?? FileName + " could not be read") + (reason.Length > 0 ? " (" + reason + ")" : "");

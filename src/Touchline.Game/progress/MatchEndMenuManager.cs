@@ -27,12 +27,15 @@ public sealed class MatchEndMenuManager : Behaviour
     protected override void Start()
     {
         if (GameConstants.winner == GameConstants.Winner.PLAYER) isPlayerWonMatch = true;
+        // a result is shown once: paid at full time with the result when the match was played to its end, else here
+        int? paidAtFullTime = GameConstants.coinsPaidAtFullTime;
+        GameConstants.coinsPaidAtFullTime = null;
         if (isPlayerWonMatch)
         {
-            int coins = GameConstants.CoinsEarnQuickMatchWin;
+            int coins = paidAtFullTime ?? GameConstants.CoinsEarnQuickMatchWin;
+            if (paidAtFullTime is null) GameConstants.updateCoins(GameConstants.getCoins() + coins);
             // the count runs up without the pop at its end: popped to twice its size the number ran over the coin
             if (coinsEarn is not null) CountUpLabel.Attach(coinsEarn, coins);
-            GameConstants.updateCoins(GameConstants.getCoins() + coins);
             paid = coins;
         }
         string mine = GameConstants.mySelectedTeam, theirs = ControllerScript.team2;

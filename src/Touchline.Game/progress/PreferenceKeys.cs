@@ -21,6 +21,8 @@ public static class PreferenceKeys
     public const string tournamentMatchNumber = "tournamentMatchNumber";
     /// <summary>The opponent of a paid replay of the current tournament match ("" or absent when none is owed).</summary>
     public const string tournamentReplay = "tournamentReplay";
+    /// <summary>The check of the tournament file saved with the tournament's step (absent in profiles saved before it was kept).</summary>
+    public const string tournamentTableCheck = "tournamentTableCheck";
     public const string Speed = "Speed";
     public const string Defence = "Defence";
     public const string Attack = "Attack";

@@ -1,3 +1,4 @@
+using Touchline.Engine.Storage;
 namespace Touchline.Game.progress;
 
 /// <summary>
@@ -67,10 +68,14 @@ public sealed class SelectionMenuListener : MainMenuListener
     {
         bool tournament = isTournmaentGoingToUnlock;
         Log.Info(tournament ? "isTournmaentGoingToUnlock" : "KnockOutIs Going to be unlocked");
-        GameConstants.updateCoins(GameConstants.getCoins() - MatchSetup.ModePrice(tournament));
-        MatchSetup.AwardAchievement(MatchSetup.ModeAchievement(tournament));
-        if (tournament) GameConstants.unLockTournament();
-        else GameConstants.unlockKnockout();
+        // the price, the achievement and the unlock in one write
+        using (PreferenceStore.Batch())
+        {
+            GameConstants.updateCoins(GameConstants.getCoins() - MatchSetup.ModePrice(tournament));
+            MatchSetup.AwardAchievement(MatchSetup.ModeAchievement(tournament));
+            if (tournament) GameConstants.unLockTournament();
+            else GameConstants.unlockKnockout();
+        }
         HeaderBarListener.Find()?.updateCoins();
         StartCompetition(tournament);
     }

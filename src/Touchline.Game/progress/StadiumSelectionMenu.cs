@@ -1,3 +1,4 @@
+using Touchline.Engine.Storage;
 using Touchline.Engine.UI;
 
 namespace Touchline.Game.progress;
@@ -71,9 +72,13 @@ public sealed class StadiumSelectionMenu : Behaviour
     public void AlertDialogConfirmButtonClicked()
     {
         int stadium = isStadium2Unlock ? 2 : 3;
-        GameConstants.updateCoins(GameConstants.getCoins() - MatchSetup.StadiumPrice(stadium));
-        ControllerScript.unlockStadium(MatchSetup.StadiumKey(stadium)!);
-        ControllerScript.setCurrentSelectedStadium(stadium);
+        // the price, the unlock and the choice in one write
+        using (PreferenceStore.Batch())
+        {
+            GameConstants.updateCoins(GameConstants.getCoins() - MatchSetup.StadiumPrice(stadium));
+            ControllerScript.unlockStadium(MatchSetup.StadiumKey(stadium)!);
+            ControllerScript.setCurrentSelectedStadium(stadium);
+        }
         Touchline.Game.content.menus.MenuBackdrop.FollowChoice();
         GameObject? padlock = isStadium2Unlock ? lockStadium_2 : lockStadium_3;
         if (padlock is not null) Destroy(padlock);

@@ -84,6 +84,12 @@ public sealed class ProgressData
     /// </summary>
     public string tournamentReplayTeam = "";
 
+    /// <summary>
+    /// The coins the last full time paid with its result (saved in the same write as the records), for the end screen
+    /// to show rather than pay again; null when no result has been paid since.
+    /// </summary>
+    public int? coinsPaidAtFullTime;
+
     // ---- the profile's checks ----
 
     /// <summary>Keys whose stored value was found out of range and logged (once per key).</summary>

@@ -12,8 +12,8 @@ namespace Touchline.Game.Tests.Drills;
 
 /// <summary>
 /// The kill drill: a program saving a profile and a tournament table over and over is killed (SIGKILL) at random
-/// moments; after each kill the next start finds a whole profile and a whole table, the last saved or the one being
-/// saved, never the defaults while a good copy existed, and no temporary file left behind.
+/// moments; after each kill the next start finds a whole profile and the table that goes with it, the last saved or the
+/// one being saved, never the defaults while a good copy existed, and no temporary file left behind.
 /// Longer: TOUCHLINE_DRILL_KILLS=1000 dotnet test --filter KillDrill
 /// </summary>
 public sealed class KillDrillTests : IDisposable
@@ -119,8 +119,8 @@ public sealed class KillDrillTests : IDisposable
         int? t = Generations.CheckTable(GameConstants.tournamentPlayingTeams, out problem);
         Assert.True(t is not null, "kill " + kill + ": the table is not whole: " + problem);
         table = t.Value;
-        // the table is written just before the profile that goes with it
-        Assert.True(table == profile || table == profile + 1, "kill " + kill + ": table of generation " + table + " with a profile of generation " + profile);
+        // the table is written just before the profile that names it: a table a step ahead gives way to the one named
+        Assert.True(table == profile, "kill " + kill + ": table of generation " + table + " with a profile of generation " + profile);
         Assert.Equal(Generations.MatchNumber(profile), GameConstants.tournamentMatchNumber);
         EngineRuntime.ResetAll();
     }

@@ -82,16 +82,18 @@ public sealed class FullFlowTests : FrontendTest
         Assert.False(IsOpen("SummaryMenu"));
         Assert.True(core.isHalfTime);
 
-        // second half, then the full-time statistics
+        // second half, then the full-time statistics; a win is paid with the result, at full time
+        int coinsBefore = GameConstants.getCoins();
         PlayToStatistics(240f);
         Settle();
         Assert.Equal("SUMMARY", TextOf(Root("SummaryMenu")!, "Title"));
-        int coinsBefore = GameConstants.getCoins();
         bool won = GameConstants.winner == GameConstants.Winner.PLAYER;
+        Assert.Equal(coinsBefore + (won ? 50 : 0), GameConstants.getCoins());
         Click("ContinueButton");
         Assert.True(IsOpen("MatchEndMenu_Quick"));
         host.Advance(1.5f);
         Assert.Equal(coinsBefore + (won ? 50 : 0), GameConstants.getCoins());
+        Assert.Equal(won ? "50" : "0", TextOf(Root("MatchEndMenu_Quick")!, "CoinsEarn"));
         Assert.Equal(core.score_local + " - " + core.score_visiting, TextOf(Root("MatchEndMenu_Quick")!, "Goals"));
 
         Click("QuitButton");

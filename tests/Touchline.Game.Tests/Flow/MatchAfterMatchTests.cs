@@ -114,15 +114,19 @@ public sealed class MatchAfterMatchTests : FrontendTest
         return GameConstants.winner == GameConstants.Winner.PLAYER;
     }
 
-    /// <summary>Full time in a quick match: the statistics lead to the end screen, which pays a win's coins.</summary>
+    /// <summary>Full time in a quick match: a win's coins are paid with the result, the statistics lead to the end screen, which shows them.</summary>
     private (bool won, int paid) FinishQuickMatch(CoreGame c)
     {
-        bool won = PlayToFullTime(c);
         int before = GameConstants.getCoins();
+        bool won = PlayToFullTime(c);
+        int atFullTime = GameConstants.getCoins();
         Click("ContinueButton");
         Assert.True(IsOpen("MatchEndMenu_Quick"));
         host.Advance(1.5f);
         int paid = GameConstants.getCoins() - before;
+        // paid once, at full time: the end screen counts the coins up without paying them again
+        Assert.Equal(atFullTime, GameConstants.getCoins());
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(Root("MatchEndMenu_Quick")!, "CoinsEarn"));
         Assert.Equal(won ? GameConstants.CoinsEarnQuickMatchWin : 0, paid);
         Assert.Equal(c.score_local + " - " + c.score_visiting, TextOf(Root("MatchEndMenu_Quick")!, "Goals"));
         return (won, paid);

@@ -121,6 +121,8 @@ public sealed class TournamentSaveTests : ProgressTest
     {
         SaveTournament(TenRows(), 5);
         Assert.True(GameStorage.Save([]));
+        // with no previous copy to go back to (the table the profile names is gone)
+        File.Delete(FileAt(GameStorage.FileName + ".bak"));
         Restart();
         GameConstants.LoadtournamentStaticVariablesValue();
         Assert.Equal(0, GameConstants.tournamentSave);

@@ -146,6 +146,33 @@ public sealed class UnlockTests : FrontendTest
     }
 
     [Theory]
+    [InlineData("stadium")]
+    [InlineData("mode")]
+    public void A_purchase_reaches_the_profile_in_one_write(string what)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "touchline-purchase-" + Path.GetRandomFileName());
+        try
+        {
+            Assert.True(DataFolder.Use(folder));
+            GameModeManager.mode = GameMode.QUICK_MATCH;
+            GameConstants.updateCoins(300);
+            OpenScreen(what == "stadium" ? MenuPaths.StadiumSelectMenu : MenuPaths.SelectionMenu,
+                what == "stadium" ? MenuState.STADIUM_SELECTION_MENU : MenuState.SELECTION_MENU);
+            Click(what == "stadium" ? "Stadium2Button" : "KnockoutButton");
+            int writes = PreferenceStore.saveCount;
+            Click("OkButton");
+            // the price with the unlock (and the choice, or the achievement): the profile never holds one without the other
+            Assert.Equal(writes + 1, PreferenceStore.saveCount);
+            Assert.True(what == "stadium" ? ControllerScript.isStadiumUnlock("stadium2") : GameConstants.isKnockoutUnlocked());
+        }
+        finally
+        {
+            DataFolder.Close();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
     [InlineData("Stadium2Button", "RED BRICKS", 250)]
     [InlineData("Stadium3Button", "GREENY ROADS", 200)]
     public void Too_few_coins_for_a_stadium_names_it_and_its_price(string button, string name, int price)
