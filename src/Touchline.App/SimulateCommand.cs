@@ -40,9 +40,20 @@ public static class SimulateCommand
             return 2;
         }
 
+        if (options.Has("--length") && options.GetInt("--length", 0) is < 1 or > 5)
+        {
+            Console.Error.WriteLine("touchline: --length must be 1 to 5");
+            return 2;
+        }
+        if (options.Has("--console") || options.Has("--verbose")) Log.console = Console.Error;
+
+        // the data folder the other commands use when --data-dir or TOUCHLINE_DATA_DIR names one; otherwise a
+        // throwaway folder, so that simulated matches never count in the player's own profile
         string? dataDir = options.Get("--data-dir");
-        bool tempFolder = dataDir is null;
-        string folder = dataDir ?? Path.Combine(Path.GetTempPath(), "touchline-simulate-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        bool tempFolder = string.IsNullOrWhiteSpace(dataDir) && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable));
+        string folder = tempFolder
+            ? Path.Combine(Path.GetTempPath(), "touchline-simulate-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture))
+            : DataFolder.Resolve(dataDir);
         try
         {
             Directory.CreateDirectory(folder);
@@ -53,16 +64,12 @@ public static class SimulateCommand
             }
             else
             {
-                // the profile's match-length setting, from the data folder
+                // the profile's match-length setting, from the data folder (a stored value out of range is clamped
+                // and logged like any other)
                 EngineRuntime.ResetAll();
-                DataFolder.Use(folder);
+                DataFolder.Use(folder, openLog: true);
                 length = ControllerScript.getGamePlayTimeFactor();
                 EngineRuntime.ResetAll();
-            }
-            if (length is < 1 or > 5)
-            {
-                Console.Error.WriteLine("touchline: --length must be 1 to 5");
-                return 2;
             }
             return competition ? SimulateCompetition(matches, seed, length, mode, folder) : Simulate(matches, seed, length, mode, folder);
         }
@@ -118,12 +125,12 @@ public static class SimulateCommand
     {
         double totalGame = 0, totalWall = 0;
         long totalGoals = 0;
-        int totalExceptions = 0;
+        int totalExceptions = 0, totalStuck = 0, unfinished = 0;
         var line = new StringBuilder(512);
         for (int i = 0; i < matches; i++)
         {
             int matchSeed = seed + i;
-            var runner = new MatchRunner(matchSeed, length, mode, folder) { watch = new MatchWatch() };
+            var runner = new MatchRunner(matchSeed, length, mode, folder) { watch = new MatchWatch(), log = true };
             var clock = Stopwatch.StartNew();
             MatchResult r;
             int thrown = 0;
@@ -150,6 +157,9 @@ public static class SimulateCommand
                 Console.Error.WriteLine("touchline: match " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": stuck: " + finding);
             }
             r.exceptions += thrown;
+            int stuck = runner.watch!.findings.Count;
+            totalStuck += stuck;
+            if (!r.finished) unfinished++;
             double wallMs = clock.Elapsed.TotalMilliseconds;
             totalGame += r.gameSeconds;
             totalWall += wallMs / 1000.0;
@@ -157,14 +167,20 @@ public static class SimulateCommand
             totalExceptions += r.exceptions;
 
             MatchLine(line, i + 1, matchSeed, length, r, wallMs);
-            line.Append('}');
+            line.Append(", \"stuck\": ").Append(I(stuck))
+                .Append(", \"finished\": ").Append(r.finished ? "true" : "false")
+                .Append('}');
             Console.WriteLine(line.ToString());
+            Log.Info("Simulate: match " + I(i + 1) + " (seed " + I(matchSeed) + ") " + I(r.scoreLocal) + "-" + I(r.scoreVisiting) + " " + r.winner
+                + (r.finished ? "" : ", unfinished") + (r.exceptions > 0 ? ", " + I(r.exceptions) + " exceptions" : "") + (stuck > 0 ? ", " + I(stuck) + " stuck" : ""));
         }
         double factor = totalWall > 0 ? totalGame / totalWall : 0;
         Console.WriteLine("{\"summary\": true, \"matches\": " + I(matches)
             + ", \"goals_per_match\": " + F((double)totalGoals / matches, 2)
             + ", \"realtime_factor\": " + F(factor, 1)
-            + ", \"exceptions\": " + I(totalExceptions) + "}");
+            + ", \"exceptions\": " + I(totalExceptions)
+            + ", \"stuck\": " + I(totalStuck)
+            + ", \"unfinished\": " + I(unfinished) + "}");
         EngineRuntime.ResetAll();
         return 0;
     }

@@ -50,6 +50,9 @@ public sealed class MatchRunner
     /// </summary>
     public bool useProfile { get; init; }
 
+    /// <summary>The match logs to the data folder's log file, as the game does (`touchline simulate`).</summary>
+    public bool log { get; init; }
+
     public int seed { get; }
     public int length { get; }
     public GameMode mode { get; }
@@ -64,7 +67,7 @@ public sealed class MatchRunner
     public void Start()
     {
         EngineRuntime.ResetAll();
-        if (dataFolder is not null) Touchline.Engine.Storage.DataFolder.Use(dataFolder);
+        if (dataFolder is not null) Touchline.Engine.Storage.DataFolder.Use(dataFolder, openLog: log);
         GameRandom.InitState(seed);
         CosmeticRandom.InitState(seed);
         if (useProfile)
