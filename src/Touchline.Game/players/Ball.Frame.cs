@@ -27,6 +27,9 @@ public sealed partial class Ball
 
     private static bool IsTraining => GameModeManager.mode == GameMode.TRAINING;
 
+    /// <summary>The controller the selections read: the ball's own, or in training (where the ball keeps none) the match's.</summary>
+    private CoreGame? SelectingCore => coreGame ?? (IsTraining ? CoreGame.inGame : null);
+
     /// <summary>Finds the controller and the shadow, registers the live ball.</summary>
     protected override void Awake()
     {
@@ -81,6 +84,9 @@ public sealed partial class Ball
             t.position = p;
         }
 
+        // 3b. a practice match has no restarts: a loose ball come to rest beyond a line goes back onto the pitch
+        if (IsTraining) ReturnToPitch(t, p);
+
         // 4. possession bookkeeping; an owner that has gone inactive drops the ball
         if (owner is not null)
         {
@@ -92,8 +98,10 @@ public sealed partial class Ball
         SampleInput();
 
         // 6. selection of the controlled footballer and the chaser in open play, then the ring under whom the
-        // user acts on (in every state, in training too)
-        if (!IsTraining && coreGame is not null && coreGame.state == CoreGame.InGameState.PLAYING)
+        // user acts on (in every state, in training too). A practice match chooses them as well: without, a loose
+        // ball nobody was passed to lay dead until the clock ran out, with nobody left to control
+        CoreGame? selecting = SelectingCore;
+        if (selecting is not null && selecting.state == CoreGame.InGameState.PLAYING)
         {
             ActivateNearestPlayer();
             if (owner is null || owner.CompareTag(Tags.PlayerTeam1)) ActivateNearestOponent();
@@ -102,6 +110,41 @@ public sealed partial class Ball
 
         // 7. input sample, step 6
         SampleLateInput();
+    }
+
+    /// <summary>Seconds a loose ball lies still beyond a line in a practice match before it is put back on the pitch.</summary>
+    private const float OutOfPlayRest = 1f;
+    /// <summary>How far inside the line a ball is put back.</summary>
+    private const float ReturnInset = 0.5f;
+    /// <summary>Below this speed (m/s) a ball counts as at rest.</summary>
+    private const float RestSpeed = 0.5f;
+    private float _outOfPlayFor;
+
+    /// <summary>
+    /// Training detects no goal, corner, goal kick or throw-in, and the footballers keep to the pitch: a ball that
+    /// came to rest beyond a line (or in a net) would lie there for the rest of the practice. After a second at rest
+    /// it is put back just inside the nearest line, still, for anyone to play.
+    /// </summary>
+    private void ReturnToPitch(Transform t, Vector3 p)
+    {
+        const float hw = content.MatchLayout.HalfWidth, hl = content.MatchLayout.HalfLength;
+        bool outside = MathF.Abs(p.X) > hw || MathF.Abs(p.Z) > hl;
+        Rigidbody? body = BallRigidbody;
+        bool still = body is null || body.velocity.LengthSquared() < RestSpeed * RestSpeed;
+        if (owner is not null || !outside || !still)
+        {
+            _outOfPlayFor = 0f;
+            return;
+        }
+        _outOfPlayFor += Time.deltaTime;
+        if (_outOfPlayFor < OutOfPlayRest) return;
+        _outOfPlayFor = 0f;
+        t.position = new Vector3(Math.Clamp(p.X, -hw + ReturnInset, hw - ReturnInset), p.Y, Math.Clamp(p.Z, -hl + ReturnInset, hl - ReturnInset));
+        if (body is not null)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
     }
 
     private void SetMarkerVisible(bool visible)

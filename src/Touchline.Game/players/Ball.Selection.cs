@@ -15,12 +15,13 @@ public sealed partial class Ball
     /// <summary>Re-chooses the user's controlled footballer, at most every half second, nearest to the ball.</summary>
     public void ActivateNearestPlayer()
     {
-        if (coreGame is null) return;
+        CoreGame? core = SelectingCore;
+        if (core is null) return;
         lastInputPlayer = inputPlayer;
 
         GameObject? nearest = null;
         float best = NearestStart;
-        List<GameObject> list = coreGame.players;
+        List<GameObject> list = core.players;
         for (int i = 0; i < list.Count; i++)
         {
             GameObject go = list[i];
@@ -69,11 +70,12 @@ public sealed partial class Ball
     /// <summary>Sends the nearest opponent to chase the ball, hovering first when the user stands still with it.</summary>
     public void ActivateNearestOponent()
     {
-        if (coreGame is null) return;
+        CoreGame? core = SelectingCore;
+        if (core is null) return;
 
         Player? nearest = null;
         float best = NearestStart;
-        List<GameObject> list = coreGame.opponents;
+        List<GameObject> list = core.opponents;
         for (int i = 0; i < list.Count; i++)
         {
             GameObject go = list[i];

@@ -52,10 +52,13 @@ public sealed partial class Player
         {
             ball.controlPlayer = gameObject;
             currentAcceleration += accelerationValue * dt;
-            if (!IsTraining && coreGame is not null)
+            // the pitch axes as the camera frames them; a practice match has them too (its stored axes were never
+            // set, so the stick moved nobody in training)
+            CoreGame? axes = IsTraining ? coreGame ?? CoreGame.inGame : coreGame;
+            if (axes is not null)
             {
-                right = coreGame.transform.right;
-                forward = coreGame.transform.forward;
+                right = axes.transform.right;
+                forward = axes.transform.forward;
             }
             right *= ball.fHorizontal;
             forward *= ball.fVertical;
