@@ -32,7 +32,8 @@ public static partial class GameConstants
     /// </summary>
     public static void LoadKnockoutStaticVariablesValue()
     {
-        knockoutMatchNumber = StoredValues.Clamped(PreferenceKeys.knockoutMatchNumber, PreferenceDefaults.knockoutMatchNumber, 0, Math.Max(0, knockoutTotalMatches - 1));
+        // (a saved competition is judged whole by its rules, which draw a new one when it cannot be played on)
+        knockoutMatchNumber = PreferenceStore.GetInt(PreferenceKeys.knockoutMatchNumber, PreferenceDefaults.knockoutMatchNumber);
         Log.Info("knockoutPlayingTeams count: " + knockoutPlayingTeams.Count + " knockoutSave: " + knockoutSave
             + " knockoutMatchNumber: " + knockoutMatchNumber);
         knockoutSave = PreferenceStore.GetInt(PreferenceKeys.knockoutSave, PreferenceDefaults.knockoutSave);
@@ -40,7 +41,7 @@ public static partial class GameConstants
         knockoutPlayingTeams.Clear();
         for (int i = 0; i < knockoutTotalMatches; i++)
         {
-            knockoutPlayingTeams.Add(StoredValues.TeamCode(PreferenceKeys.knockoutPlayingTeamsKey(i), PreferenceDefaults.knockoutPlayingTeams));
+            knockoutPlayingTeams.Add(PreferenceStore.GetString(PreferenceKeys.knockoutPlayingTeamsKey(i), PreferenceDefaults.knockoutPlayingTeams));
         }
     }
 
@@ -87,8 +88,9 @@ public static partial class GameConstants
         Log.Info("tournamentSave: " + tournamentSave);
         if (tournamentSave != 1) return;
         tournamentPlayingTeams.Clear();
-        tournamentMatchNumber = StoredValues.Clamped(PreferenceKeys.tournamentMatchNumber, PreferenceDefaults.tournamentMatchNumber, 0, tournamentTotalMatches - 1);
-        tournamentReplayTeam = StoredValues.TeamCode(PreferenceKeys.tournamentReplay, PreferenceDefaults.tournamentReplay);
+        // (a saved competition is judged whole by its rules, which draw a new one when it cannot be played on)
+        tournamentMatchNumber = PreferenceStore.GetInt(PreferenceKeys.tournamentMatchNumber, PreferenceDefaults.tournamentMatchNumber);
+        tournamentReplayTeam = PreferenceStore.GetString(PreferenceKeys.tournamentReplay, PreferenceDefaults.tournamentReplay);
         int? check = PreferenceStore.HasKey(PreferenceKeys.tournamentTableCheck)
             ? PreferenceStore.GetInt(PreferenceKeys.tournamentTableCheck, 0)
             : null;

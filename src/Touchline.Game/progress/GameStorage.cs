@@ -131,54 +131,27 @@ public sealed class GameStorage : Behaviour
         return true;
     }
 
-    /// <summary>A table has at most one row per team.</summary>
-    public const int MaxRows = 19;
-    /// <summary>The points and the counts of a row stay at or below this.</summary>
-    public const int MaxRowCount = 999;
-    /// <summary>The <see cref="tournamentTeam.matchNumber"/> of the user's own row.</summary>
-    public const int OwnRowMatchNumber = 10;
-
     /// <summary>
-    /// The table held by a tournament file's bytes, or null (with the reason) when they are not one. A row must name
-    /// one of the nineteen teams and be drawn for a match of the tournament (or be the user's own row); points and
-    /// counts out of range are clamped, logged once.
+    /// The table held by a tournament file's bytes, or null (with the reason) when they are not one. Whether the rows
+    /// make a league that can be played on is the tournament's rules' to judge.
     /// </summary>
     public static List<tournamentTeam>? Decode(ReadOnlySpan<byte> bytes, out string reason)
     {
-        if (!NrbfReader.TryReadList(bytes, ToTeam, out List<tournamentTeam> rows, out reason, s_limits)) return null;
-        if (rows.Count <= MaxRows) return rows;
-        reason = "a table of " + rows.Count + " rows";
+        if (NrbfReader.TryReadList(bytes, ToTeam, out List<tournamentTeam> rows, out reason, s_limits)) return rows;
         return null;
     }
 
     private static tournamentTeam ToTeam(ClassRecord r)
     {
         if (r.TypeName.Name != ClassName) throw new InvalidDataException("a row is a " + r.TypeName.Name);
-        string name = r.GetString(nameof(tournamentTeam.name)) ?? "";
-        if (!StoredValues.IsTeamCode(name)) throw new InvalidDataException("a row names no team");
-        int matchNumber = r.GetInt32(nameof(tournamentTeam.matchNumber));
-        if (matchNumber != OwnRowMatchNumber && (matchNumber < 0 || matchNumber >= GameConstants.tournamentTotalMatches))
-        {
-            throw new InvalidDataException("a row is drawn for match " + matchNumber);
-        }
         return new tournamentTeam(
-            name,
-            Count(r, nameof(tournamentTeam.pointss)),
-            matchNumber,
+            r.GetString(nameof(tournamentTeam.name)) ?? "",
+            r.GetInt32(nameof(tournamentTeam.pointss)),
+            r.GetInt32(nameof(tournamentTeam.matchNumber)),
             r.GetBoolean(nameof(tournamentTeam.playing)),
-            Count(r, nameof(tournamentTeam.win)),
-            Count(r, nameof(tournamentTeam.lose)),
-            Count(r, nameof(tournamentTeam.draw)),
+            r.GetInt32(nameof(tournamentTeam.win)),
+            r.GetInt32(nameof(tournamentTeam.lose)),
+            r.GetInt32(nameof(tournamentTeam.draw)),
             r.GetBoolean(nameof(tournamentTeam.alreadyPlayedWithHost)));
-    }
-
-    private static int Count(ClassRecord r, string member)
-    {
-        int v = r.GetInt32(member);
-        if (v is >= 0 and <= MaxRowCount) return v;
-        int used = Math.Clamp(v, 0, MaxRowCount);
-        StoredValues.Note(FileName + " " + member, v.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            used.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return used;
     }
 }

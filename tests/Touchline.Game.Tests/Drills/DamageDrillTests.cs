@@ -202,8 +202,9 @@ public sealed class DamageDrillTests : IDisposable
     {
         GameConstants.loadMySelectedTeam();
         GameConstants.loadAllPlayerGymValues();
-        GameConstants.LoadKnockoutStaticVariablesValue();
-        GameConstants.LoadtournamentStaticVariablesValue();
+        // the competitions as their screens load them: a saved one that cannot be played on is dropped, logged
+        KnockoutRules.LoadSaved();
+        TournamentRules.LoadSaved();
         var bindings = new List<KeyCode>();
         foreach (MatchAction a in Enum.GetValues<MatchAction>())
         {
@@ -239,16 +240,14 @@ public sealed class DamageDrillTests : IDisposable
         In("stadium", s.stadium, 1, 3);
         In("level", s.level, 1, StoredValues.MaxCount);
         In("achievements", s.achievements, 0, PreferenceKeys.achievementKeys.Count);
-        In("knockout round", s.knockoutRound, 0, 2);
-        foreach (string t in s.knockout) Assert.True(t.Length == 0 || StoredValues.IsTeamCode(t), what + ": knockout team " + t);
-        In("tournament match", s.tournamentMatch, 0, GameConstants.tournamentTotalMatches - 1);
-        Assert.True(s.tournamentSave != 1 || s.table.Count >= 1, what + ": a saved tournament without a table");
-        Assert.True(s.table.Count <= GameStorage.MaxRows, what + ": " + s.table.Count + " rows");
-        foreach (tournamentTeam t in s.table)
+        if (s.knockout.Count > 0 || s.knockoutRound != 0)
         {
-            Assert.True(StoredValues.IsTeamCode(t.name), what + ": row " + t);
-            In("row points", t.pointss, 0, GameStorage.MaxRowCount);
-            In("row wins", t.win, 0, GameStorage.MaxRowCount);
+            Assert.True(KnockoutRules.Problem(s.knockout, s.knockoutRound, s.team) is null, what + ": a knockout that cannot be played on was kept");
+        }
+        if (s.tournamentSave == 1)
+        {
+            Assert.True(TournamentRules.Problem(s.table, s.tournamentMatch, s.team, GameConstants.tournamentReplayTeam) is null,
+                what + ": a tournament that cannot be played on was kept");
         }
         var bound = new HashSet<KeyCode>();
         foreach (KeyCode k in s.bindings)

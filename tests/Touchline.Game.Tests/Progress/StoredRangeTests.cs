@@ -80,7 +80,6 @@ public sealed class StoredRangeTests : ProgressTest
         { PreferenceKeys.Performance, PreferenceValue.Of(12f), () => GameConstants.getPerformance(), 1f },
         { PreferenceKeys.mySelectedTeam, PreferenceValue.Of("XYZ"), () => { GameConstants.loadMySelectedTeam(); return GameConstants.mySelectedTeam; }, "" },
         { PreferenceKeys.mySelectedTeam, PreferenceValue.Of("BRA\n../../x"), () => { GameConstants.loadMySelectedTeam(); return GameConstants.mySelectedTeam; }, "" },
-        { PreferenceKeys.knockoutMatchNumber, PreferenceValue.Of(7), () => { GameConstants.LoadKnockoutStaticVariablesValue(); return GameConstants.knockoutMatchNumber; }, 2 },
     };
 
     [Theory]
@@ -119,22 +118,6 @@ public sealed class StoredRangeTests : ProgressTest
     }
 
     [Fact]
-    public void A_saved_knockout_with_an_opponent_that_is_no_team_keeps_the_rounds_that_are()
-    {
-        WriteProfile(new(StringComparer.Ordinal)
-        {
-            [PreferenceKeys.knockoutSave] = PreferenceValue.Of(1),
-            [PreferenceKeys.knockoutMatchNumber] = PreferenceValue.Of(1),
-            [PreferenceKeys.knockoutPlayingTeamsKey(0)] = PreferenceValue.Of("GER"),
-            [PreferenceKeys.knockoutPlayingTeamsKey(1)] = PreferenceValue.Of(new string('A', 5000)),
-            [PreferenceKeys.knockoutPlayingTeamsKey(2)] = PreferenceValue.Of("ITA"),
-        });
-        GameConstants.LoadKnockoutStaticVariablesValue();
-        Assert.Equal(["GER", "", "ITA"], GameConstants.knockoutPlayingTeams);
-        Assert.Equal(1, WarningsNaming(PreferenceKeys.knockoutPlayingTeamsKey(1)));
-    }
-
-    [Fact]
     public void Stored_bindings_that_name_no_key_or_repeat_one_fall_back_to_their_defaults()
     {
         WriteProfile(new(StringComparer.Ordinal)
@@ -158,25 +141,4 @@ public sealed class StoredRangeTests : ProgressTest
         Assert.Equal(1, WarningsNaming(KeyBindings.PreferenceKey(MatchAction.Shoot, BindingSlot.Key)));
         Assert.Equal(1, WarningsNaming(KeyBindings.PreferenceKey(MatchAction.Camera, BindingSlot.Key)));
     }
-
-    [Fact]
-    public void A_table_row_that_names_no_team_or_no_match_is_no_table_and_counts_out_of_range_are_clamped()
-    {
-        List<tournamentTeam> Rows(string second, int matchNumber, int points) =>
-        [
-            new("BRA", 4, 10, true, 2, 0, 0, false),
-            new(second, points, matchNumber, false, 1, 1, 0, true),
-        ];
-        Assert.Null(GameStorage.Decode(Bytes(Rows("ZZZ", 0, 1)), out string reason));
-        Assert.Contains("names no team", reason, StringComparison.Ordinal);
-        Assert.Null(GameStorage.Decode(Bytes(Rows("GER", 9, 1)), out reason));
-        Assert.Contains("drawn for match 9", reason, StringComparison.Ordinal);
-
-        List<tournamentTeam>? table = GameStorage.Decode(Bytes(Rows("GER", 3, int.MaxValue)), out _);
-        Assert.NotNull(table);
-        Assert.Equal(GameStorage.MaxRowCount, table[1].pointss);
-        Assert.Equal(1, LogLinesMentioning("\"playerInfo.dat pointss\""));
-    }
-
-    private static byte[] Bytes(List<tournamentTeam> rows) => Touchline.Drills.SeedProfiles.TableBytes(rows);
 }
