@@ -9,6 +9,18 @@ namespace Touchline.App;
 /// </summary>
 public static class BenchCommand
 {
+    public static readonly CommandOption[] Options =
+    [
+        new("--json"),
+        new("--only", "content|engine|match|render"),
+        new("--size", "WxH"),
+        new("--all", usage: "[--all | --scene NAME [--menu PATH] [--stadium 1|2|3] [--view side|behind|wide|close]]"),
+        new("--scene", "NAME", usage: ""),
+        new("--menu", "PATH", usage: ""),
+        new("--stadium", "1|2|3", usage: ""),
+        new("--view", "side|behind|wide|close", usage: ""),
+    ];
+
     public static List<IBenchSection> Sections(RenderBench.Options window) =>
     [
         new ContentSection(),

@@ -7,6 +7,14 @@ namespace Touchline.App;
 /// <summary><c>touchline [play]</c>: the game in a window until it is closed.</summary>
 public static class PlayCommand
 {
+    public static readonly CommandOption[] Options =
+    [
+        new("--scene", "NAME"),
+        new("--windowed", usage: "[--windowed|--fullscreen]"),
+        new("--fullscreen", usage: ""),
+        new("--seed", "S"),
+    ];
+
     /// <summary>Set in the environment for start-up timing: print "first-frame" once the first frame is shown, then
     /// quit. <see cref="StartupProbeGame"/> (1) starts the game; <see cref="StartupProbeWindow"/> only opens the
     /// window and shows one cleared frame (the window's own cost).</summary>

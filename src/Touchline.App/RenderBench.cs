@@ -187,7 +187,7 @@ public static class RenderBench
         GameBoot.Prepare(CommandLine.Parse(["--data-dir", data, "--scene", c.scene]));
         if (c.stadium is >= 1 and <= 3) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(c.stadium);
         var input = new ScriptedInput();
-        if (c.scene == RenderCases.MatchScene) input.perFrame = new Touchline.Game.content.MatchBot(1).Fill;
+        if (c.scene == RenderCases.MatchScene) input.perFrame = MatchHarness.Bot(1);
         EngineInput.source = input;
     }
 
@@ -248,7 +248,7 @@ public static class RenderBench
     {
         clock += FrameTime;
         host.Step(FrameTime, clock);
-        if (c.view is not null) ScreenshotCommand.ChooseView(c.view);
+        if (c.view is not null) MatchHarness.ChooseView(c.view);
         host.Present();
     }
 

@@ -20,6 +20,26 @@ namespace Touchline.App;
 /// </summary>
 public static class ScreenshotCommand
 {
+    public static readonly CommandOption[] Options =
+    [
+        new("--scene", "NAME"),
+        new("--menu", "PATH"),
+        new("--seconds", "T"),
+        new("--out", "FILE"),
+        new("--size", "WxH"),
+        new("--seed", "S"),
+        new("--bot"),
+        new("--after-goal", "T"),
+        new("--at-state", "NAME", usage: "[--at-state NAME [--after T]]"),
+        new("--after", "T", usage: ""),
+        new("--second-half"),
+        new("--replay", "T", usage: "[--replay T [--replay-goal N]]"),
+        new("--replay-goal", "N", usage: ""),
+        new("--mode", "quick|training"),
+        new("--stadium", "1|2|3"),
+        new("--view", "side|behind|wide|close"),
+    ];
+
     public const float FrameTime = 1f / 60f;
     public const float DefaultSeconds = 3f;
     public const string DefaultOut = "screenshot.png";
@@ -58,9 +78,9 @@ public static class ScreenshotCommand
         string start = GameBoot.Prepare(options);
         // --stadium N: the match in that stadium (the profile's own choice is put back afterwards); --view NAME: that
         // camera view once play lets the camera change
-        int chosenStadium = Touchline.Game.controls.ControllerScript.getCurrentSelectedStadium();
+        int chosenStadium = MatchHarness.stadium;
         int stadium = options.GetInt("--stadium", 0);
-        if (stadium is >= 1 and <= 3 && stadium != chosenStadium) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(stadium);
+        if (stadium is >= 1 and <= 3 && stadium != chosenStadium) MatchHarness.stadium = stadium;
         else stadium = 0;
         try
         {
@@ -68,7 +88,7 @@ public static class ScreenshotCommand
         }
         finally
         {
-            if (stadium != 0) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(chosenStadium);
+            if (stadium != 0) MatchHarness.stadium = chosenStadium;
             DataFolder.Close();
         }
     }
@@ -80,13 +100,11 @@ public static class ScreenshotCommand
         string scene = options.Get("--scene") ?? start;
         if (!SceneManager.IsRegistered(scene)) return Fail("unknown scene: " + scene, 2);
         // a match shown on its own is a quick match between the profile's team and a fixed opponent
-        if (scene == Touchline.Game.content.FootballMatchScene.SceneName || scene == Touchline.Game.content.GameContent.CutSceneName)
+        // --mode training: the practice match against the user's own practice side
+        if ((scene == Touchline.Game.content.FootballMatchScene.SceneName || scene == Touchline.Game.content.GameContent.CutSceneName)
+            && !MatchHarness.PrepareShownMatch(options.Get("--mode") ?? "quick"))
         {
-            Touchline.Game.content.GameContent.PrepareQuickMatch();
-            // --mode training: the practice match against the user's own practice side
-            string mode = options.Get("--mode") ?? "quick";
-            if (mode == "training") Touchline.Game.progress.GameModeManager.mode = Touchline.Game.progress.GameMode.TRAINING;
-            else if (mode != "quick") return Fail("--mode must be quick or training", 2);
+            return Fail("--mode must be quick or training", 2);
         }
         string? menu = options.Get("--menu");
         if (menu is not null && !Resources.Exists<Prefab>(menu))
@@ -116,7 +134,7 @@ public static class ScreenshotCommand
         if (host is null) return Fail(error, 3);
         var input = new ScriptedInput();
         EngineInput.source = input;
-        if (options.Has("--bot")) input.perFrame = new Touchline.Game.content.MatchBot(options.GetInt("--seed", GameRandom.DefaultSeed)).Fill;
+        if (options.Has("--bot")) input.perFrame = MatchHarness.Bot(options.GetInt("--seed", GameRandom.DefaultSeed));
         double goalAt = -1, replayAt = -1, summaryAt = -1;
         bool secondHalf = options.Has("--second-half"), jumped = false;
 
@@ -125,29 +143,28 @@ public static class ScreenshotCommand
         {
             double now = (i + 1) * (double)FrameTime;
             host.Step(FrameTime, now);
-            if (view is not null) ChooseView(view);
-            Touchline.Game.match.CoreGame? core = Touchline.Game.match.CoreGame.inGame;
-            if (secondHalf && !jumped) jumped = JumpToHalfTime(core);
+            if (view is not null) MatchHarness.ChooseView(view);
+            if (secondHalf && !jumped) jumped = MatchHarness.JumpToHalfTime();
             if (intoReplay >= 0f)
             {
                 if (replayGoal > 0)
                 {
                     // the full-time statistics, a look at them, then the goal's row
-                    if (summaryAt < 0 && Touchline.Game.progress.SummaryMenuManager.open is { isHalfTime: false }) summaryAt = now;
-                    if (replayAt < 0 && summaryAt >= 0 && now - summaryAt > 1.5) Touchline.Game.match.presentation.ReplayManager.show(replayGoal - 1);
+                    if (summaryAt < 0 && MatchHarness.fullTimeStatisticsOpen) summaryAt = now;
+                    if (replayAt < 0 && summaryAt >= 0 && now - summaryAt > 1.5) MatchHarness.ShowReplay(replayGoal - 1);
                 }
-                else if (replayAt < 0 && Touchline.Game.match.presentation.ReplayManager.offered) Touchline.Game.match.presentation.ReplayManager.show();
-                if (replayAt < 0 && Touchline.Game.match.presentation.ReplayManager.showing) replayAt = now;
+                else if (replayAt < 0 && MatchHarness.replayOffered) MatchHarness.ShowReplay();
+                if (replayAt < 0 && MatchHarness.replayShowing) replayAt = now;
                 if (replayAt >= 0 && now - replayAt >= intoReplay) break;
                 continue;
             }
             if (afterGoal < 0f) continue;
-            if (goalAt < 0 && core?.state == waitFor && (!secondHalf || core.isHalfTime)) goalAt = now;
+            if (goalAt < 0 && MatchHarness.state == waitFor && (!secondHalf || MatchHarness.secondHalf)) goalAt = now;
             if (goalAt >= 0 && now - goalAt >= afterGoal) break;
         }
 
         // the diagnostic line of the pictured frame itself
-        EngineObject.FindObjectOfType<Touchline.Game.controls.MatchDiagnostics>()?.Report();
+        MatchHarness.ReportDiagnostics();
         string? dir = Path.GetDirectoryName(outPath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         if (File.Exists(outPath)) File.Delete(outPath);
@@ -159,27 +176,6 @@ public static class ScreenshotCommand
         if (!ok) return Fail("could not write " + outPath, 1);
         Console.WriteLine(outPath);
         return 0;
-    }
-
-    /// <summary>Once the first half is under way, puts its clock at minute 45; true when done.</summary>
-    private static bool JumpToHalfTime(Touchline.Game.match.CoreGame? core)
-    {
-        if (core is null || core.isHalfTime || core.state != Touchline.Game.match.CoreGame.InGameState.PLAYING || core.scorerTime is null) return false;
-        core.scorerTime.timeMatch = 45f * 60f;
-        return true;
-    }
-
-    /// <summary>Presses the camera button until the view's name ends with <paramref name="view"/> (side, behind, wide, close).</summary>
-    internal static void ChooseView(string view)
-    {
-        for (int i = 0; i < 4; i++)
-        {
-            string now = Touchline.Game.controls.MatchControls.ViewNames[(int)Touchline.Game.controls.Camera_Script.state];
-            if (now.EndsWith(view, StringComparison.OrdinalIgnoreCase)) return;
-            Touchline.Game.controls.Camera_State before = Touchline.Game.controls.Camera_Script.state;
-            Touchline.Game.controls.MatchControls.CycleCamera(null);
-            if (Touchline.Game.controls.Camera_Script.state == before) return;
-        }
     }
 
     internal static bool ParseSize(string text, out int width, out int height)

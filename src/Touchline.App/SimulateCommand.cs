@@ -5,7 +5,6 @@ using Touchline.Engine.Core;
 using Touchline.Engine.Hosting;
 using Touchline.Engine.Storage;
 using Touchline.Game.content;
-using Touchline.Game.controls;
 using Touchline.Game.progress;
 
 namespace Touchline.App;
@@ -15,6 +14,15 @@ namespace Touchline.App;
 /// </summary>
 public static class SimulateCommand
 {
+    public static readonly CommandOption[] Options =
+    [
+        new("--matches", "N"),
+        new("--seed", "S"),
+        new("--length", "L"),
+        new("--mode", "quick|training|tournament|knockout"),
+        new("--trace"),
+    ];
+
     public static int Run(CommandLine options)
     {
         int seed = options.GetInt("--seed", 1);
@@ -68,7 +76,7 @@ public static class SimulateCommand
                 // and logged like any other)
                 EngineRuntime.ResetAll();
                 DataFolder.Use(folder, openLog: true);
-                length = ControllerScript.getGamePlayTimeFactor();
+                length = MatchHarness.matchLength;
                 EngineRuntime.ResetAll();
             }
             return competition ? SimulateCompetition(matches, seed, length, mode, folder) : Simulate(matches, seed, length, mode, folder);
@@ -92,32 +100,11 @@ public static class SimulateCommand
     /// <summary>Runs a match writing every change of the match state to the error stream (for balancing).</summary>
     private static void RunTraced(MatchRunner runner)
     {
-        Touchline.Game.match.CoreGame.InGameState last = (Touchline.Game.match.CoreGame.InGameState)(-1);
-        string lastOwner = "";
+        var trace = new MatchTrace();
         while (!runner.Over && runner.host.frames < MatchRunner.MaxFrames)
         {
             runner.Step();
-            Touchline.Game.match.CoreGame? core = Touchline.Game.match.CoreGame.inGame;
-            Touchline.Game.players.Ball? ball = Touchline.Game.players.Ball.share;
-            if (core is null || ball is null) continue;
-            string owner = ball.owner is null ? "-" : ball.owner.name;
-            if (core.state == last && owner == lastOwner)
-            {
-                if (runner.host.frames % 300 == 0)
-                {
-                    Console.Error.WriteLine("   passer " + (core.passer is null ? "-" : core.passer.name + " " + core.passer.state)
-                        + " gate " + F(core.timeToChangeState, 2) + " pass " + ball.bPassButton + " input " + (ball.inputPlayer is null ? "-" : ball.inputPlayer.name)
-                        + " active " + (core.passer is null ? "-" : core.passer.isActiveAndEnabled.ToString()) + " owner " + owner
-                        + " ts " + F(Time.timeScale, 2) + " waitHalf " + core.waitingForSecondHalf + " dt " + F(Time.unscaledDeltaTime, 4));
-                }
-                continue;
-            }
-            last = core.state;
-            lastOwner = owner;
-            Vector3 b = ball.transform.position;
-            Console.Error.WriteLine(F(Time.time, 2) + " " + core.state + " min " + I(Touchline.Game.match.CoreGame.gameTime)
-                + " owner " + owner + " ball " + F(b.X, 1) + "," + F(b.Y, 1) + "," + F(b.Z, 1)
-                + " score " + I(core.score_local) + "-" + I(core.score_visiting));
+            if (trace.Line(runner.host.frames) is { } line) Console.Error.WriteLine(line);
         }
     }
 

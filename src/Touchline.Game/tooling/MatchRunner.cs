@@ -1,6 +1,6 @@
 using Touchline.Engine.Hosting;
 
-namespace Touchline.Game.content;
+namespace Touchline.Game.tooling;
 
 /// <summary>The outcome of one headless match, as the simulate report and the tests read it.</summary>
 public sealed class MatchResult
@@ -87,7 +87,7 @@ public sealed class MatchRunner
         host.input.perFrame = bot.Fill;
         FootballMatchScene.Register();
         // the match's own screens: statistics at the breaks and the referee's free-kick dialog
-        menus.MenuTemplates.RegisterAll();
+        content.menus.MenuTemplates.RegisterAll();
         _exceptionsBefore = World.exceptionCount;
         World.HookException += NoteException;
         host.LoadScene(FootballMatchScene.SceneName);

@@ -1,6 +1,6 @@
 using Touchline.Engine.Input;
 
-namespace Touchline.Game.content;
+namespace Touchline.Game.tooling;
 
 /// <summary>Open play of the bot: with the ball, after a loose ball, and against an opponent with the ball.</summary>
 public sealed partial class MatchBot

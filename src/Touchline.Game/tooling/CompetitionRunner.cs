@@ -1,7 +1,7 @@
 using Touchline.Engine.Hosting;
 using Touchline.Engine.Storage;
 
-namespace Touchline.Game.content;
+namespace Touchline.Game.tooling;
 
 /// <summary>One match of a competition played headless: the match's own outcome and what the competition made of it.</summary>
 public sealed class CompetitionMatch

@@ -1,6 +1,6 @@
 using Touchline.Engine.Input;
 
-namespace Touchline.Game.content;
+namespace Touchline.Game.tooling;
 
 /// <summary>
 /// Plays the user's team as a person at the controls would, only through the input sample: steers the controlled

@@ -1,4 +1,4 @@
-namespace Touchline.Game.content;
+namespace Touchline.Game.tooling;
 
 /// <summary>
 /// Watches a running match for play that has stopped: a state (the controller's, a footballer's or a keeper's) left
