@@ -45,13 +45,14 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
     /// <summary>The notification label is showing.</summary>
     public bool notificationVisible;
 
-    private Action? _hideNotification;
+    private readonly BehaviourTimer _hideNotification;
+
+    public HudButtonListener() => _hideNotification = Timer(hideNotificationLabel);
 
     /// <summary>Registers the live listener.</summary>
     protected override void Awake()
     {
         share = this;
-        _hideNotification = hideNotificationLabel;
     }
 
     /// <summary>The listener goes with its scene.</summary>
@@ -120,8 +121,8 @@ public sealed partial class HudButtonListener : Behaviour, IUpdate
             notificationLabel.text = text;
             notificationLabel.gameObject.SetActive(true);
         }
-        CancelInvoke(nameof(hideNotificationLabel));
-        Invoke(nameof(hideNotificationLabel), _hideNotification ?? hideNotificationLabel, animationDuration);
+        _hideNotification.Cancel();
+        _hideNotification.Start(animationDuration);
     }
 
     /// <summary>Hides the match message.</summary>

@@ -10,12 +10,13 @@ public sealed class Area : Behaviour, ILateUpdate, ITriggerExit
     /// <summary>The keeper's spot in the keeper's own frame: how far he is from it.</summary>
     public Vector3 RelativeWaypointPosition;
 
-    private Action? _gotoOrigin;
+    private readonly BehaviourTimer _gotoOrigin;
+
+    public Area() => _gotoOrigin = Timer(gotoOrigin);
 
     /// <summary>Finds the controller.</summary>
     protected override void Start()
     {
-        _gotoOrigin = gotoOrigin;
         coreGame = Corner_Script.MainCameraController();
         ball ??= Ball.share;
     }
@@ -38,7 +39,7 @@ public sealed class Area : Behaviour, ILateUpdate, ITriggerExit
             {
                 if (goalkeeper is not null && goalkeeper.state == GoalKeeper_State.PASS_HAND)
                 {
-                    Invoke(nameof(gotoOrigin), _gotoOrigin ?? gotoOrigin, 2f);
+                    _gotoOrigin.Start(2f);
                 }
                 else
                 {
@@ -55,7 +56,7 @@ public sealed class Area : Behaviour, ILateUpdate, ITriggerExit
                 && core.state == CoreGame.InGameState.PLAYING)
             {
                 float delay = goalkeeper.state == GoalKeeper_State.PASS_HAND ? 0.5f : 2f;
-                Invoke(nameof(gotoOrigin), _gotoOrigin ?? gotoOrigin, delay);
+                _gotoOrigin.Start(delay);
             }
         }
     }

@@ -9,14 +9,18 @@ public sealed partial class CoreGame
     private Player?[] _opponentComps = [];
     private GoalKeeper? _gkOwn, _gkOpponent;
     private Rigidbody? _ballBody;
-    private Action? _playHalfTimeAnimation, _displayMatchEndMenu;
+    private readonly BehaviourTimer _playHalfTimeAnimation, _displayMatchEndMenu;
+
+    public CoreGame()
+    {
+        _playHalfTimeAnimation = Timer(PlayHalfTimeAnimation);
+        _displayMatchEndMenu = Timer(displayMatchEndMenu);
+    }
 
     /// <summary>Registers the controller, dresses the kits and the pitch, and collects both squads.</summary>
     protected override void Awake()
     {
         inGame = this;
-        _playHalfTimeAnimation = PlayHalfTimeAnimation;
-        _displayMatchEndMenu = displayMatchEndMenu;
         if (playerMat is not null) playerMat.mainTexture = Resources.Load<Texture2D>("Uniforms/player_" + GameConstants.mySelectedTeam);
         if (opponentMat is not null) opponentMat.mainTexture = Resources.Load<Texture2D>("Uniforms/player_" + ControllerScript.team2);
         SetGroundTexture();

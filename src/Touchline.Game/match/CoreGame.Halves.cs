@@ -13,7 +13,7 @@ public sealed partial class CoreGame
         if (cameraScript is not null) cameraScript.targetOffsetPos = cameraScript.normalOffset;
         showHudMenu("Half Time");
         GameConstants.isHalfTimeAnimationRunning = true;
-        Invoke(nameof(PlayHalfTimeAnimation), _playHalfTimeAnimation ?? PlayHalfTimeAnimation, 2f);
+        _playHalfTimeAnimation.Start(2f);
     }
 
     /// <summary>Shows the half-time summary (called two seconds after half time).</summary>
@@ -91,7 +91,7 @@ public sealed partial class CoreGame
         if (Ball is not null) Ball.owner = null;
         Transform? ballT = BallTransform;
         if (ballT is not null && center is not null) ballT.position = center.position;
-        Invoke(nameof(displayMatchEndMenu), _displayMatchEndMenu ?? displayMatchEndMenu, 2f);
+        _displayMatchEndMenu.Start(2f);
     }
 
     /// <summary>

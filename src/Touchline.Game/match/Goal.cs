@@ -11,16 +11,20 @@ public sealed class Goal : Behaviour, ITriggerEnter
     public GameObject? gameplayHud;
     public GameObject? goalHud;
 
-    private Action? _changeState, _enableCollider;
+    private readonly BehaviourTimer _changeState, _enableCollider;
     private GameObject? _keeperWithCollider;
 
     private bool training => GameModeManager.mode == GameMode.TRAINING;
 
+    public Goal()
+    {
+        _changeState = Timer(changeState);
+        _enableCollider = Timer(enableCollider);
+    }
+
     /// <summary>Hides the goal banner, binds the keeper to this goal and finds the ball.</summary>
     protected override void Start()
     {
-        _changeState = changeState;
-        _enableCollider = enableCollider;
         ingame ??= CoreGame.inGame;
         if (!training) goalHud?.SetActive(false);
         GoalKeeper? gk = goalKeeper is null ? null : goalKeeper.GetComponent<GoalKeeper>();
@@ -71,7 +75,7 @@ public sealed class Goal : Behaviour, ITriggerEnter
             gameplayHud?.SetActive(false);
         }
         core.isGoalScored = true;
-        Invoke(nameof(changeState), _changeState ?? changeState, 0.5f);
+        _changeState.Start(0.5f);
     }
 
     /// <summary>Half a second after the goal: the controller goes to PRE_GOAL.</summary>
@@ -79,7 +83,7 @@ public sealed class Goal : Behaviour, ITriggerEnter
     {
         CoreGame? core = ingame ?? CoreGame.inGame;
         if (core is not null) core.state = CoreGame.InGameState.PRE_GOAL;
-        Invoke(nameof(enableCollider), _enableCollider ?? enableCollider, 1.6f);
+        _enableCollider.Start(1.6f);
     }
 
     /// <summary>Switches the keeper's body collider back on after the goal.</summary>

@@ -22,17 +22,18 @@ public sealed partial class GoalHud : Behaviour, IUpdate
     /// <summary>The dial is filling.</summary>
     public bool ballDial;
 
-    private Action? _goalEffect;
+    private readonly BehaviourTimer _goalEffect;
+
+    public GoalHud() => _goalEffect = Timer(goalEffect);
 
     /// <summary>Shown: the scorer's team, flag and goals, the dial, and the animation a moment later.</summary>
     protected override void OnEnable()
     {
-        _goalEffect ??= goalEffect;
         if (countryNameLabel is not null) countryNameLabel.text = teamName;
         if (totalGoalsLabel is not null) totalGoalsLabel.text = totalGoals;
         if (countryFlag is not null) countryFlag.sprite = Resources.Load<Touchline.Engine.Rendering.Sprite>(FlagPath(flag));
         ballDial = true;
-        Invoke(nameof(goalEffect), _goalEffect, 0.02f);
+        _goalEffect.Start(0.02f);
         AdPlacements.ShowBanner();
     }
 
@@ -57,7 +58,7 @@ public sealed partial class GoalHud : Behaviour, IUpdate
     {
         ballDial = false;
         if (ball is not null) ball.fillAmount = 0f;
-        CancelInvoke(nameof(goalEffect));
+        _goalEffect.Cancel();
         AdPlacements.HideBanner();
         confetti?.SetActive(false);
     }

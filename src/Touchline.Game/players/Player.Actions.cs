@@ -174,7 +174,7 @@ public sealed partial class Player
             coreGame.hasShooted = true;
             if (ball is not null && ball.BallRigidbody is not null) coreGame.ballvelocity = ball.BallRigidbody.velocity;
         }
-        Invoke(nameof(stopAction), _stopAction!, StopActionDelay);
+        _stopAction.Start(StopActionDelay);
     }
 
     /// <summary>The corner or free-kick strike toward the header player; back to open play.</summary>
@@ -224,7 +224,7 @@ public sealed partial class Player
             AddRandomSpin(body);
         }
         ball.owner = null;
-        Invoke(nameof(disableThrowCheck), _disableThrowCheck!, ThrowCheckDelay);
+        _disableThrowCheck.Start(ThrowCheckDelay);
     }
 
     /// <summary>The sliding footballer pokes the ball ahead and up.</summary>

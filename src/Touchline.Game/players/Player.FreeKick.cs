@@ -19,12 +19,9 @@ public sealed partial class Player
         (fouled ?? this).CallFreeKickAfter(FreeKickCallDelay);
     }
 
-    /// <summary>Made once per footballer, so that calling a foul allocates nothing.</summary>
-    private Action? _openFreeKickDialog;
-
     /// <summary>Opens the free-kick dialog after the given whole seconds of game time (see <see cref="OpenFreeKickDialog"/>).</summary>
     public void CallFreeKickAfter(int seconds) =>
-        Invoke(nameof(OpenFreeKickDialog), _openFreeKickDialog ??= OpenFreeKickDialog, seconds);
+        _openFreeKickDialog.Start(seconds);
 
     /// <summary>
     /// Shows the free-kick dialog of the menu registry, if play is still going on (a ball out of play or a goal in

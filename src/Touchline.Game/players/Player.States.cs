@@ -98,7 +98,7 @@ public sealed partial class Player
             // a wait is started on every step spent waiting; the ones still running at the kick set the flag again.
             // Each is the timer form of WaitAndPrint(3): due after the same game time, stopped with this footballer
             // like a routine, and taken from the scheduler's pool rather than made anew on every step.
-            Invoke(nameof(KickOffWaitOver), _kickOffWaitOver ??= KickOffWaitOver, KickOffWaitSeconds);
+            _kickOffWaitOver.Start(KickOffWaitSeconds);
         }
     }
 

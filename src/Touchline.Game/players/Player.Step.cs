@@ -32,11 +32,17 @@ public sealed partial class Player
     /// <summary>The footballer's own audio source (pass and kick sounds), when the scene gives it one.</summary>
     private AudioSource? _audio;
 
-    // delegates for the timers by name, made once
-    private Action? _stopAction;
-    private Action? _disableThrowCheck;
+    // the footballer's timers, made once
+    private readonly BehaviourTimer _stopAction, _disableThrowCheck, _kickOffWaitOver, _openFreeKickDialog;
     private Action? _enableCapsule;
-    private Action? _kickOffWaitOver;
+
+    public Player()
+    {
+        _stopAction = Timer(stopAction);
+        _disableThrowCheck = Timer(disableThrowCheck);
+        _kickOffWaitOver = Timer(KickOffWaitOver);
+        _openFreeKickDialog = Timer(OpenFreeKickDialog);
+    }
 
     /// <summary>Switches the body collider back on (the ball's timer after a high ball passed through).</summary>
     internal Action enableCapsule => _enableCapsule ??= EnableCapsule;
@@ -53,11 +59,7 @@ public sealed partial class Player
         Ball ??= Ball.share ?? FindObjectOfType<Ball>();
         temporallyUnselectable = false;
         animator = GetComponent<Animator>();
-        _stopAction = stopAction;
-        _disableThrowCheck = disableThrowCheck;
         _enableCapsule = EnableCapsule;
-        _kickOffWaitOver = KickOffWaitOver;
-        _openFreeKickDialog = OpenFreeKickDialog;
     }
 
     /// <summary>Speeds, shooting range, height, hand carrier, capsule and team lists.</summary>

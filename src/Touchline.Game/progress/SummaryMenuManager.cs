@@ -42,6 +42,9 @@ public sealed class SummaryMenuManager : Behaviour
     internal static void ResetStatics() => s_open = null;
 
     private bool _continued;
+    private readonly BehaviourTimer _showContent;
+
+    public SummaryMenuManager() => _showContent = Timer(showContent);
 
     protected override void Awake() => open = this;
 
@@ -68,7 +71,7 @@ public sealed class SummaryMenuManager : Behaviour
         {
             Tween.ScaleFrom(background.transform, Vector3.Zero, 1f).SetEase(Ease.OutBack).SetIgnoreTimeScale().SetLink(background);
         }
-        Invoke(nameof(showContent), showContent, 1f);
+        _showContent.Start(1f);
         content?.SetActive(false);
 
         isHalfTime = CoreGame.gameTime < FullTimeFromMinute;

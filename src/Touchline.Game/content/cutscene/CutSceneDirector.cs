@@ -25,7 +25,9 @@ public sealed class CutSceneDirector : Behaviour, IUpdate
 
     private float _elapsed;
     private bool _openingDone, _leaving;
-    private Action? _handOver;
+    private readonly BehaviourTimer _handOver;
+
+    public CutSceneDirector() => _handOver = Timer(HandOver);
 
     protected override void Start()
     {
@@ -53,7 +55,6 @@ public sealed class CutSceneDirector : Behaviour, IUpdate
     {
         if (_leaving) return;
         _leaving = true;
-        _handOver ??= HandOver;
         if (fade is null)
         {
             HandOver();
@@ -61,7 +62,7 @@ public sealed class CutSceneDirector : Behaviour, IUpdate
         }
         float from = fade.alpha;
         Tween.Value(from, 1f, FadeSeconds * (1f - from), a => { if (fade is not null) fade.alpha = a; }).SetLink(gameObject);
-        Invoke(nameof(HandOver), _handOver, FadeSeconds * (1f - from));
+        _handOver.Start(FadeSeconds * (1f - from));
     }
 
     private void HandOver() => cutScene?.nextt();

@@ -36,7 +36,11 @@ public sealed class StartupSceneLoader : Behaviour
 {
     public const float Delay = 1f;
 
-    protected override void Start() => Invoke(nameof(LoadNext), LoadNext, Delay);
+    private readonly BehaviourTimer _loadNext;
+
+    public StartupSceneLoader() => _loadNext = Timer(LoadNext);
+
+    protected override void Start() => _loadNext.Start(Delay);
 
     public void LoadNext()
     {

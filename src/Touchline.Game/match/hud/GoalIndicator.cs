@@ -18,25 +18,26 @@ public sealed class GoalIndicator : Behaviour, ITriggerEnter
     public GameObject? child;
     public CoreGame? core;
 
-    private Action? _starter, _disableMe;
+    private readonly BehaviourTimer _starter, _disableMe;
 
-    protected override void Awake()
+    public GoalIndicator()
     {
-        core = Corner_Script.MainCameraController() ?? CoreGame.inGame;
-        _starter = Starter;
-        _disableMe = DisableMe;
+        _starter = Timer(Starter);
+        _disableMe = Timer(DisableMe);
     }
+
+    protected override void Awake() => core = Corner_Script.MainCameraController() ?? CoreGame.inGame;
 
     protected override void OnEnable()
     {
         SetShown(false);
-        Invoke(nameof(Starter), _starter ?? Starter, StartDelay);
+        _starter.Start(StartDelay);
     }
 
     protected override void OnDisable()
     {
-        CancelInvoke(nameof(Starter));
-        CancelInvoke(nameof(DisableMe));
+        _starter.Cancel();
+        _disableMe.Cancel();
         shouldShow = false;
         SetShown(false);
     }
@@ -50,7 +51,7 @@ public sealed class GoalIndicator : Behaviour, ITriggerEnter
     public void Starter()
     {
         SetShown(shouldShow);
-        Invoke(nameof(DisableMe), _disableMe ?? DisableMe, ShowSeconds);
+        _disableMe.Start(ShowSeconds);
     }
 
     /// <summary>Hides the marker, switches the group off and forgets the goal.</summary>

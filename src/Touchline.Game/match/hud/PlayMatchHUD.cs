@@ -6,13 +6,14 @@ namespace Touchline.Game.match.hud;
 public sealed class PlayMatchHUD : Behaviour
 {
     public const float LoadDelay = 0.1f;
-    private Action? _load;
+    private readonly BehaviourTimer _load;
+
+    public PlayMatchHUD() => _load = Timer(LoadMatch);
 
     public void OnClick()
     {
         PreferenceStore.SetString(PreferenceKeys.KindCompetition, "Friendly");
-        _load ??= LoadMatch;
-        Invoke(nameof(LoadMatch), _load, LoadDelay);
+        _load.Start(LoadDelay);
     }
 
     private void LoadMatch() => SceneManager.LoadScene(FootballMatchScene.SceneName);

@@ -5,13 +5,11 @@ public sealed class DestroySelf : Behaviour
 {
     public const float Delay = 4f;
 
-    private Action? _destroyMe;
+    private readonly BehaviourTimer _destroyMe;
 
-    protected override void Start()
-    {
-        _destroyMe ??= destroyMe;
-        Invoke(nameof(destroyMe), _destroyMe, Delay);
-    }
+    public DestroySelf() => _destroyMe = Timer(destroyMe);
+
+    protected override void Start() => _destroyMe.Start(Delay);
 
     /// <summary>Deactivates the object.</summary>
     public void destroyMe() => gameObject.SetActive(false);

@@ -20,8 +20,10 @@ public sealed class EntranceSceneManager : Behaviour
     /// <summary>The skip button's object.</summary>
     public GameObject? skipMenu;
 
-    private Action? _versusMenu;
+    private readonly BehaviourTimer _versusMenu;
     private bool _leaving;
+
+    public EntranceSceneManager() => _versusMenu = Timer(VersusMenu);
 
     protected override void Start()
     {
@@ -34,8 +36,7 @@ public sealed class EntranceSceneManager : Behaviour
         RandomOpponentShirt = other;
         if (opponentMat is not null) opponentMat.mainTexture = KitAt(kits, other);
         AdPlacements.ShowBanner();
-        _versusMenu ??= VersusMenu;
-        Invoke(nameof(VersusMenu), _versusMenu, VersusDelay);
+        _versusMenu.Start(VersusDelay);
     }
 
     /// <summary>Time is up: on to the match.</summary>
@@ -48,7 +49,7 @@ public sealed class EntranceSceneManager : Behaviour
     /// <summary>The skip button: the pending timer is cancelled, then on to the match.</summary>
     public void continueToMatch()
     {
-        CancelInvoke(nameof(VersusMenu));
+        _versusMenu.Cancel();
         Leave();
         AdPlacements.HideBannerIfShownInMatch();
     }
