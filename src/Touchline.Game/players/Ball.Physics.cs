@@ -25,6 +25,7 @@ public sealed partial class Ball
     /// <summary>Per physics step: carries the ball at its owner's feet while dribbling.</summary>
     public void FixedUpdate()
     {
+        TrackCourse();
         if (owner is null) return;
         if (owner.GetComponent<GoalKeeper>() is not null) return;
         Player? p = owner.GetComponent<Player>();

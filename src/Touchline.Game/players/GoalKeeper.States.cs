@@ -7,6 +7,8 @@ public sealed partial class GoalKeeper
     /// <summary>Within this distance the rush speeds up faster.</summary>
     public const float CloseDistance = 3f;
     public const float BaseRushSpeed = 5f;
+    /// <summary>A rushing keeper meets the ball at least this far in front of his goal line.</summary>
+    public const float RushLineMargin = 0.6f;
     /// <summary>Walking speed back to the spot.</summary>
     public const float WalkSpeed = 4f;
     /// <summary>The walk back ends after this long even if the spot is not reached.</summary>
@@ -185,7 +187,11 @@ public sealed partial class GoalKeeper
     /// <summary>One step of the rush at the ball.</summary>
     private void Rush(float dt)
     {
-        TurnControlPlayer(Ball!.transform.position);
+        // out to where he meets the ball on its course (in front of his goal line): a dribbler running past him is met
+        // in his path
+        Ball b = Ball!;
+        float beforeLine = b.SecondsToLine(initial_Position.Z, RushLineMargin);
+        TurnControlPlayer(b.InterceptPoint(transform.position, stoleSpeed, MathF.Min(Ball.MaxLeadSeconds, beforeLine)));
         SelectWalkOrPlay(currentAcceleration);
         Advance(stoleSpeed * dt * currentAcceleration);
         currentAcceleration += 2f * accelerationValue * dt;

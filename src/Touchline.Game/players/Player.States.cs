@@ -270,14 +270,20 @@ public sealed partial class Player
         if (capsuleCollider is not null) capsuleCollider.height = originalCapsuleHeight;
 
         Vector3 ballPos = ball.transform.position;
+        bool userHolds = IsOpponent && ball.owner is not null && ball.owner.CompareTag(Tags.PlayerTeam1);
+        float dash = playerRunningSpeed * 3f * (userHolds ? Speed / 1.5f : Speed);
+        // at a dribbler the charge heads for where it meets the ball on its course, and runs once it faces that way
+        // (a loose ball is run at as it lies)
+        Vector3 aim = userHolds ? ball.InterceptPoint(transform.position, Speed + dash) : ballPos;
         currentAcceleration += accelerationValue * dt;
-        TurnControlPlayer(ballPos);
+        TurnControlPlayer(aim);
         SelectWalkOrPlay(currentAcceleration);
         MoveForward(dt * Speed * currentAcceleration);
+        float facing = userHolds ? Facing(aim) : 1f;
 
-        if (IsOpponent && ball.owner is not null && ball.owner.CompareTag(Tags.PlayerTeam1))
+        if (userHolds)
         {
-            MoveForward(playerRunningSpeed * dt * 3f * (Speed / 1.5f));
+            MoveForward(dash * dt * facing);
             if (Vector3.Distance(transform.position, ballPos) <= 0.5f)
             {
                 timeToWaitStole = 3f;
@@ -288,10 +294,24 @@ public sealed partial class Player
         }
         else
         {
-            MoveForward(playerRunningSpeed * dt * 3f * Speed);
+            MoveForward(dash * dt * facing);
         }
 
         if (OwnsBall && IsOpponent) state = Player_State.OPONENT_ATTACK;
+    }
+
+    /// <summary>How squarely the footballer faces the point over the ground: 1 straight at it, 0 side-on or turned away.</summary>
+    private float Facing(Vector3 point)
+    {
+        Transform t = transform;
+        Vector3 d = point - t.position;
+        d.Y = 0f;
+        float len = d.Length();
+        if (len < 1e-4f) return 1f;
+        Vector3 f = t.forward;
+        f.Y = 0f;
+        float fl = f.Length();
+        return fl < 1e-4f ? 1f : MathF.Max(0f, Vector3.Dot(d, f) / (len * fl));
     }
 
     /// <summary>Holds the formation place on a short leash toward the ball.</summary>

@@ -24,6 +24,8 @@ public sealed class MatchAfterMatchTests : FrontendTest
 
     private readonly List<string> _leftBehind = [];
     private MatchBot? _bot;
+    /// <summary>The bot filled the last frame's input.</summary>
+    private bool _botPlayed;
     private Scene? _seen;
     private int _framesInScene;
 
@@ -40,11 +42,19 @@ public sealed class MatchAfterMatchTests : FrontendTest
                 _framesInScene = 0;
             }
             if (++_framesInScene == CheckAfterFrames) LookForLeftovers(now.name);
-            if (_bot is not null && SummaryMenuManager.open is null && FreeKickDialogListner.open is null && PauseMenuListener.open is null) _bot.Fill(f);
-            else if (_bot is not null)
+            if (_bot is not null && SummaryMenuManager.open is null && FreeKickDialogListner.open is null && PauseMenuListener.open is null)
             {
+                _bot.Fill(f);
+                _botPlayed = true;
+            }
+            else if (_bot is not null || _botPlayed)
+            {
+                // the bot stopped playing: whatever it held is let go (a pass key left down would take the next
+                // match's kick-off at once)
                 f.SetAxis("Horizontal", 0f);
                 f.SetAxis("Vertical", 0f);
+                if (_botPlayed) f.SetKey(KeyCode.Z, false);
+                _botPlayed = false;
             }
         };
     }

@@ -61,9 +61,9 @@ public sealed class GoalReplayTests : RuntimeTest
     }
 
     /// <summary>The match at the moment its first goal's replay is offered.</summary>
-    private static MatchRunner AtOffer()
+    private static MatchRunner AtOffer(int seed = ReplayMatch.Seed)
     {
-        MatchRunner runner = ReplayMatch.Start();
+        MatchRunner runner = ReplayMatch.Start(seed);
         Assert.True(ReplayMatch.UntilOffered(runner));
         return runner;
     }
@@ -193,10 +193,13 @@ public sealed class GoalReplayTests : RuntimeTest
         Assert.Equal(CoreGame.InGameState.PREPARE_TO_KICK_OFF, core.state);
     }
 
-    [Fact]
-    public void The_replay_shows_the_play_behind_the_scorer_then_its_end_slowed_side_on_from_the_goal_line()
+    // a match whose first goal's clip shows the scorer running on behind the ball (the default match's first goal is
+    // now an opponents' attack whose clip starts with the ball behind the camera, which this view does not frame)
+    [Theory]
+    [InlineData(4)]
+    public void The_replay_shows_the_play_behind_the_scorer_then_its_end_slowed_side_on_from_the_goal_line(int seed)
     {
-        MatchRunner runner = AtOffer();
+        MatchRunner runner = AtOffer(seed);
         ReplayDirector d = ReplayMatch.Director;
         ReplayManager.show();
         runner.Step();

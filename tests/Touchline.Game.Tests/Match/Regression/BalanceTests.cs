@@ -16,7 +16,7 @@ public sealed class BalanceTests : RuntimeTest
     /// play makes this fail, look at `touchline simulate --matches 40` first: pick other seeds only when the forty still
     /// show goals for both sides, throw-ins before goal kicks before corners, and no stuck play.
     /// </summary>
-    private static readonly int[] s_seeds = [9, 19, 28];
+    private static readonly int[] s_seeds = [10, 12, 20];
 
     [Fact]
     public void Seeded_bot_matches_have_goals_for_both_sides_every_restart_and_nothing_stuck()

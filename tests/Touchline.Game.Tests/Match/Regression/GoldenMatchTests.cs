@@ -15,7 +15,7 @@ namespace Touchline.Game.Tests.Match.Regression;
 public sealed class GoldenMatchTests : RuntimeTest
 {
     private const int Seed = 7;
-    private const ulong ExpectedHash = 0x76d54b6a26700443UL;
+    private const ulong ExpectedHash = 0x9d380c1e9d86d31fUL;
 
     private static ulong Mix(ulong h, ulong v)
     {
