@@ -42,14 +42,22 @@ public sealed class GoalIndicator : Behaviour, ITriggerEnter
         SetShown(false);
     }
 
+    /// <summary>The goal the marker's trigger found (the goals stay where they are; their tags change ends).</summary>
+    private Collider? _goal;
+
     public void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(Tags.Goal_Trigger_Opponent)) shouldShow = true;
+        if (other.CompareTag(Tags.Goal_Trigger_Opponent) || other.CompareTag(Tags.Goal_Trigger_Own)) _goal = other;
     }
 
-    /// <summary>Shows the marker if it stands at the goal the user attacks, and ends the showing four seconds later.</summary>
+    /// <summary>
+    /// Shows the marker if it stands at the goal the user attacks (as the goal's tag says now: a group switched off
+    /// and on within one frame finds no goal anew), and ends the showing four seconds later.
+    /// </summary>
     public void Starter()
     {
+        if (_goal is not null && !_goal.destroyed) shouldShow = _goal.CompareTag(Tags.Goal_Trigger_Opponent);
         SetShown(shouldShow);
         _disableMe.Start(ShowSeconds);
     }

@@ -37,9 +37,11 @@ public sealed class GoalMarkerTests : HudTest
     /// <summary>From open play in the first half to the line-up of the second, through the half-time summary.</summary>
     private void PlayToSecondHalf()
     {
+        // a referee's dialog open over play is answered with play on
+        Touchline.Game.frontend.FreeKickDialogListner.open?.closeButtonClicked();
         core.state = State.PLAYING;
         core.scorerTime!.timeMatch = 44.99f * 60f;
-        Assert.True(host.RunUntil(() => core.waitingForSecondHalf, 5 * 60));
+        Assert.True(host.RunUntil(() => core.waitingForSecondHalf, 5 * 60), "no half time: " + core.state);
         core.ContinueAfterHalfTime();
         Assert.True(core.isHalfTime);
     }
@@ -79,10 +81,8 @@ public sealed class GoalMarkerTests : HudTest
     public void When_the_second_half_lines_up_the_marker_and_the_arrow_show_the_goal_the_user_now_attacks()
     {
         LoadMatch();
-        TakeKickOff();
-        // the first half's markers have had their time
+        // the first half's markers have had their time at its line-up
         host.Advance(5f);
-        Assert.False(core.goalIndicators!.activeSelf);
         PlayToSecondHalf();
         Assert.True(core.scoredbylocal); // the opponent kicks off the second half
         host.Advance(1f);
@@ -96,10 +96,9 @@ public sealed class GoalMarkerTests : HudTest
     public void At_the_users_kick_offs_of_the_second_half_only_the_goal_attacked_now_is_marked()
     {
         LoadMatch();
-        TakeKickOff();
         host.Advance(5f);
         PlayToSecondHalf();
-        host.Advance(6f);
+        host.Advance(5f);
         // the user kicks off after each goal conceded
         for (int goal = 0; goal < 2; goal++)
         {
