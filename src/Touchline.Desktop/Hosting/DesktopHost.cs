@@ -116,6 +116,7 @@ public sealed class DesktopHost : IDisposable
     public void Attach()
     {
         Application.urlOpener = UrlOpener.Open;
+        Application.wallClock = WallClock;
         Application.isHeadless = false;
         Application.isPlaying = true;
         Application.isFocused = true;
@@ -125,10 +126,13 @@ public sealed class DesktopHost : IDisposable
         SyncScreen();
     }
 
+    private static readonly Func<DateTimeOffset> WallClock = static () => DateTimeOffset.UtcNow;
+
     /// <summary>What the engine knows of the window before it exists: not headless, its size, the opener, the sound.</summary>
     private static void SetEngineFacts(WindowSettings settings, Task<RaylibAudioOutput?>? audio)
     {
         Application.urlOpener = UrlOpener.Open;
+        Application.wallClock = WallClock;
         Application.isHeadless = false;
         Application.isPlaying = true;
         Application.isFocused = true;
@@ -306,6 +310,7 @@ public sealed class DesktopHost : IDisposable
             EngineInput.source = null;
         }
         Application.urlOpener = null;
+        Application.wallClock = null;
         Raylib.CloseWindow();
     }
 }

@@ -17,6 +17,10 @@ public static class Application
     /// <summary>Opens a link through the platform's opener (set by the desktop backend); absent headless.</summary>
     public static Action<string>? urlOpener { get; set; }
 
+    /// <summary>The date and time of day (set by the desktop backend, for records such as the analytics log); absent
+    /// headless, where nothing may depend on it.</summary>
+    public static Func<DateTimeOffset>? wallClock { get; set; }
+
     public static void Quit() => quitRequested = true;
 
     /// <summary>Opens an absolute http or https address; anything else is refused and logged.</summary>
@@ -44,6 +48,7 @@ public static class Application
         isPlaying = false;
         isHeadless = true;
         urlOpener = null;
+        wallClock = null;
     }
 }
 

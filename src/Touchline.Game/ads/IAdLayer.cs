@@ -15,6 +15,9 @@ public interface IAdLayer
 
     /// <summary>Hides the banner.</summary>
     void HideBannerAd(int bannerAd);
+
+    /// <summary>Whether the more-games placement leads anywhere (a page to open, or an ad), so its buttons are worth showing.</summary>
+    bool offersMoreGames { get; }
 }
 
 /// <summary>No ad layer: no placement shows anything.</summary>
@@ -27,4 +30,5 @@ public sealed class NullAdLayer : IAdLayer
     public void ChangeState() { }
     public void ShowBannerAd(int bannerAd) { }
     public void HideBannerAd(int bannerAd) { }
+    public bool offersMoreGames => false;
 }

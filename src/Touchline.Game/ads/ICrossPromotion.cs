@@ -6,14 +6,14 @@ public interface ICrossPromotion
     /// <summary>The image promotion's media are cached and it may be shown.</summary>
     bool isImageAdLoaded { get; }
 
-    /// <summary>Shows the image promotion (nothing when it is not loaded or the promoted game is installed).</summary>
-    void showCrossPromoStaticAd();
+    /// <summary>Shows the image promotion; false (nothing shown) when it is not loaded or the promoted game is installed.</summary>
+    bool showCrossPromoStaticAd();
 
     /// <summary>The video promotion is cached and may be played.</summary>
     bool isVideoAdLoaded { get; }
 
-    /// <summary>Plays the video promotion (nothing when it is not loaded or the promoted game is installed).</summary>
-    void playVideo();
+    /// <summary>Plays the video promotion; false (nothing played) when it is not loaded or the promoted game is installed.</summary>
+    bool playVideo();
 }
 
 /// <summary>No promotions: nothing is ever loaded.</summary>
@@ -24,7 +24,7 @@ public sealed class NullCrossPromotion : ICrossPromotion
     private NullCrossPromotion() { }
 
     public bool isImageAdLoaded => false;
-    public void showCrossPromoStaticAd() { }
+    public bool showCrossPromoStaticAd() => false;
     public bool isVideoAdLoaded => false;
-    public void playVideo() { }
+    public bool playVideo() => false;
 }

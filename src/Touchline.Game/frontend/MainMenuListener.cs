@@ -23,8 +23,8 @@ public class MainMenuListener : Behaviour
         Time.timeScale = 1f;
         if (moreGamesButton is not null)
         {
-            // the more-games offer comes from the ad layer: without it the button has nothing to open
-            moreGamesButton.SetActive(AdPlacements.present);
+            // the more-games offer comes from the ad layer: without it, or with nothing configured, the button has nothing to open
+            moreGamesButton.SetActive(AdPlacements.present && GameState.services.ads.offersMoreGames);
             Tween.ScaleFrom(moreGamesButton.transform, new Vector3(2f), 1f).SetEase(Ease.OutBounce).SetIgnoreTimeScale().SetLink(moreGamesButton);
         }
         leaderboardButton?.SetActive(false);

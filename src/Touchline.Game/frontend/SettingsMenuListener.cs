@@ -12,6 +12,10 @@ public sealed class SettingsMenuListener : Behaviour
 
     public Image? musicStatus;
     public Image? shareStatus;
+    /// <summary>Whether usage statistics may be uploaded (off until the player turns it on).</summary>
+    public Image? statisticsStatus;
+
+    public const string StatisticsLabel = "SHARE USAGE STATISTICS";
     public Image? selectedTeam;
     /// <summary>Which competition the open reset dialog is about: the knockout (true) or the tournament.</summary>
     public bool isKnockoutAlertDialog;
@@ -30,6 +34,7 @@ public sealed class SettingsMenuListener : Behaviour
             else MenuSprites.ShowFlag(selectedTeam, team);
         }
         MenuSprites.SetSwitch(shareStatus, ControllerScript.isFacebookSharingEnabled());
+        MenuSprites.SetSwitch(statisticsStatus, AnalyticsManager.isUsageSharingAllowed());
         MenuSprites.SetSwitch(musicStatus, ControllerScript.isSoundOn());
     }
 
@@ -59,6 +64,14 @@ public sealed class SettingsMenuListener : Behaviour
             MenuSprites.SetSwitch(shareStatus, true);
             ControllerScript.toggleFacebookSharingOnOff(1);
         }
+    }
+
+    /// <summary>The usage statistics switch: kept in the profile; uploads follow it at once.</summary>
+    public void UsageStatisticsStatus()
+    {
+        bool on = !MenuSprites.IsOn(statisticsStatus);
+        MenuSprites.SetSwitch(statisticsStatus, on);
+        AnalyticsManager.setUsageSharingAllowed(on);
     }
 
     public void ResetKnockout() => AskReset(knockout: true);

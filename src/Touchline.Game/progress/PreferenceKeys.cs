@@ -90,6 +90,10 @@ public static class PreferenceKeys
     public const string KindCompetition = "KindCompetition";
     public const string userConsent = "userConsent";
     public const string RATE_KEY = "RATE_KEY";
+    /// <summary>The stars the player gave in the rate prompt (1 to 5; absent until rated there).</summary>
+    public const string RatedStars = "RatedStars";
+    /// <summary>1 once the player allows usage statistics to be uploaded (the settings' switch).</summary>
+    public const string shareUsageStatistics = "shareUsageStatistics";
     public const string VideoClicked = "VideoClicked";
     public const string Version = "Version";
     public const string TimeSpend = "TimeSpend";
@@ -158,6 +162,9 @@ public static class PreferenceDefaults
     public const string Visit = "";
     public const int userConsent = 1;
     public const int RATE_KEY = 1;
+    public const int RatedStars = 0;
+    /// <summary>Nothing is uploaded until the player says so.</summary>
+    public const int shareUsageStatistics = 0;
     public const int VideoClicked = 0;
     public const string Version = "";
     public const int TimeSpend = 0;

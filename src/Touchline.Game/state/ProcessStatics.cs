@@ -31,6 +31,10 @@ internal static class ProcessStatics
         MatchPauseStandIn.ResetStatics();
         MenuScreen.ResetStatics();
         MenuBackHandler.ResetStatics();
+        AdController.ResetStatics();
+        RateDialogListener.ResetStatics();
+        // the analytics' log finishes its writes before the data folder is let go
+        AnalyticsManager.ResetStatics();
 
         // what the profile or the environment gave, read again on next use
         KeyBindings.ResetStatics();

@@ -61,6 +61,9 @@ public static class MenuTemplates
 
         // screens whose own features come later
         PlaceholderTemplates.RegisterAll();
+
+        // the ad layer: its controller, the house network's ads, the rate prompt and the no-video notice
+        ads.AdTemplates.Register();
     }
 
     /// <summary>Fills the registry's template fields that are still empty (when the templates are registered).</summary>
@@ -70,5 +73,6 @@ public static class MenuTemplates
         registry.pauseMenu ??= Resources.Load<Prefab>(MenuPaths.PauseMenu);
         registry.summaryMenu ??= Resources.Load<Prefab>(MenuPaths.SummaryMenu);
         registry.FreeKickDialog ??= Resources.Load<Prefab>(MenuPaths.FreeKickDialog);
+        registry.noAdsMenu ??= Resources.Load<Prefab>(AdPaths.NoAdsDialog);
     }
 }

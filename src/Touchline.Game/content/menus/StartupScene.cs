@@ -4,7 +4,8 @@ namespace Touchline.Game.content.menus;
 
 /// <summary>
 /// The scene the game starts in: the game's name on a dark screen for a second, then the next scene in build order
-/// (the menu scene). The ad configuration's loader will sit here once the ad layer exists.
+/// (the menu scene). It creates the ad controller (the object tagged "UI", kept for the whole run), which moves on
+/// to the next scene, and the analytics' persistent objects.
 /// </summary>
 public static class StartupScene
 {
@@ -25,13 +26,17 @@ public static class StartupScene
         logo.outlineWidth = 3f;
         logo.outlineColor = MenuStyle.PanelDeep;
         MenuKit.Label(canvas, "Tagline", MainMenuTemplate.Tagline, 24, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(600f, 34f)).Centre(0f, -96f);
-        root.AddComponent<StartupSceneLoader>();
         // the stadium screen's pictures are drawn while the title shows
         root.AddComponent<Touchline.Game.content.stadium.StadiumPictureWarmup>();
+        Touchline.Game.content.ads.AdTemplates.CreateAtStartup();
     }
 }
 
-/// <summary>One second after the start-up scene starts, the next scene in build order loads.</summary>
+/// <summary>
+/// Moves on from the start-up scene to the next scene in build order. The ad controller does it a second after the
+/// start-up scene starts; this loader stands in where the scene has no controller of its own (a second start-up in
+/// one run keeps the first controller).
+/// </summary>
 public sealed class StartupSceneLoader : Behaviour
 {
     public const float Delay = 1f;
@@ -40,9 +45,15 @@ public sealed class StartupSceneLoader : Behaviour
 
     public StartupSceneLoader() => _loadNext = Timer(LoadNext);
 
+    /// <summary>A loader that moves on one second from now.</summary>
+    public static void Create() => new GameObject("StartupSceneLoader").AddComponent<StartupSceneLoader>();
+
     protected override void Start() => _loadNext.Start(Delay);
 
-    public void LoadNext()
+    public void LoadNext() => LoadNextScene();
+
+    /// <summary>Loads the scene after the active one in build order.</summary>
+    public static void LoadNextScene()
     {
         int next = SceneManager.GetActiveScene().buildIndex + 1;
         string? name = SceneManager.NameOfBuildIndex(next);
