@@ -78,6 +78,7 @@ public sealed class FullFlowTests : FrontendTest
         CoreGame core = CoreGame.inGame!;
         Settle();
         Assert.Equal("HALF TIME", TextOf(Root("SummaryMenu")!, "Title"));
+        DismissRatePrompt();
         Click("ContinueButton");
         Assert.False(IsOpen("SummaryMenu"));
         Assert.True(core.isHalfTime);
@@ -89,6 +90,7 @@ public sealed class FullFlowTests : FrontendTest
         Assert.Equal("SUMMARY", TextOf(Root("SummaryMenu")!, "Title"));
         bool won = GameConstants.winner == GameConstants.Winner.PLAYER;
         Assert.Equal(coinsBefore + (won ? 50 : 0), GameConstants.getCoins());
+        DismissRatePrompt();
         Click("ContinueButton");
         Assert.True(IsOpen("MatchEndMenu_Quick"));
         host.Advance(1.5f);

@@ -114,6 +114,7 @@ public sealed class MatchAfterMatchTests : FrontendTest
         PlayUntilStatistics(200f);
         Settle();
         Assert.True(SummaryMenuManager.open!.isHalfTime);
+        DismissRatePrompt();
         Click("ContinueButton");
         PlayUntilStatistics(200f);
         Settle();
@@ -130,6 +131,7 @@ public sealed class MatchAfterMatchTests : FrontendTest
         int before = GameConstants.getCoins();
         bool won = PlayToFullTime(c);
         int atFullTime = GameConstants.getCoins();
+        DismissRatePrompt();
         Click("ContinueButton");
         Assert.True(IsOpen("MatchEndMenu_Quick"));
         host.Advance(1.5f);
@@ -260,12 +262,14 @@ public sealed class MatchAfterMatchTests : FrontendTest
             _bot = new MatchBot(Seed);
             PlayUntilStatistics(200f);
             Settle();
+            DismissRatePrompt();
             Click("ContinueButton");
             Assert.True(RunUntil(() => c.isHalfTime && c.state == CoreGame.InGameState.PLAYING, 30f));
             host.Advance(2f);
             // (a referee's dialog would take the Esc: pause in open play)
             for (int i = 0; i < 1800 && !(c.state == CoreGame.InGameState.PLAYING && FreeKickDialogListner.open is null); i++)
             {
+                if (DismissRatePrompt()) continue;
                 if (FreeKickDialogListner.open is not null)
                 {
                     Settle();
@@ -338,6 +342,7 @@ public sealed class MatchAfterMatchTests : FrontendTest
         Assert.NotSame(first, training);
         int coins = GameConstants.getCoins();
         PlayToFullTime(training);
+        DismissRatePrompt();
         Click("ContinueButton");
         Assert.True(RunUntil(() => ActiveScene == MenuPaths.MainMenuScene, 2f));
         Settle();

@@ -65,9 +65,11 @@ public sealed class StartupStateTests : FrontendTest
 
         PlayUntilStatistics(240f);
         Settle();
+        DismissRatePrompt();
         Click("ContinueButton");
         PlayUntilStatistics(240f);
         Settle();
+        DismissRatePrompt();
         Click("ContinueButton");
         host.Advance(1.5f);
         Click("QuitButton");

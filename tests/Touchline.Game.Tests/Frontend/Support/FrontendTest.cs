@@ -80,7 +80,7 @@ public abstract class FrontendTest : RuntimeTest
 
     /// <summary>
     /// Plays on (with whatever fills the input) until the statistics screen opens, at most the given seconds, taking
-    /// every free kick the referee offers.
+    /// every free kick the referee offers and answering the rate prompt.
     /// </summary>
     protected void PlayToStatistics(float maxSeconds)
     {
@@ -88,6 +88,7 @@ public abstract class FrontendTest : RuntimeTest
         for (int i = 0; i < frames; i++)
         {
             if (SummaryMenuManager.open is not null) return;
+            if (DismissRatePrompt()) continue;
             if (FreeKickDialogListner.open is not null)
             {
                 Settle();
@@ -97,6 +98,18 @@ public abstract class FrontendTest : RuntimeTest
             host.Step();
         }
         Assert.Fail("no statistics screen after " + maxSeconds + " s");
+    }
+
+    /// <summary>
+    /// Answers the rate prompt LATER if it is up (it comes after the user's first goal of a match and after every
+    /// second match's statistics, until the game is rated); true when it was.
+    /// </summary>
+    protected bool DismissRatePrompt()
+    {
+        if (Touchline.Game.ads.RateDialogListener.open is null) return false;
+        Settle();
+        Click("LaterButton");
+        return true;
     }
 
     /// <summary>Lets a screen's appearing animations finish (about a second).</summary>

@@ -34,7 +34,7 @@ public sealed class ArrowKeysWindowTests
         Assert.True(game.WaitForMenu(m => m["top"] == "SettingsMenu" && m["focus"] == "MusicStatus", Short) is not null, "the settings did not open\n" + game.Output());
         (string key, string focus)[] rows =
         [
-            ("Down", "ShareStatus"), ("Down", "ChangeTeamButton"), ("Right", "ChangeTeamButton"), ("Down", "ResetTournamentButton"),
+            ("Down", "ShareStatus"), ("Down", "StatisticsStatus"), ("Down", "ChangeTeamButton"), ("Right", "ChangeTeamButton"), ("Down", "ResetTournamentButton"),
             ("Down", "ControlsButton"), ("Right", "ControlsButton"), ("Left", "TutorialButton"), ("Right", "ControlsButton"),
         ];
         foreach ((string key, string focus) in rows) Key(game, key, focus);

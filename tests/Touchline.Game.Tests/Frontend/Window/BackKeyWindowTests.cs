@@ -12,7 +12,7 @@ public sealed class BackKeyWindowTests
     private static readonly TimeSpan Short = TimeSpan.FromSeconds(8);
 
     /// <summary>Window pixels of the main menu's SETTINGS button and the settings' CHANGE button at 1280 x 720.</summary>
-    private const int SettingsX = 393, SettingsY = 502, ChangeX = 873, ChangeY = 376;
+    private const int SettingsX = 393, SettingsY = 502, ChangeX = 873, ChangeY = 414;
 
     [GameWindowFact]
     public void Escape_closes_one_screen_at_a_time_and_asks_before_quitting()
