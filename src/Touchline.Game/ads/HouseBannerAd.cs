@@ -17,7 +17,7 @@ public sealed class HouseBannerAd : Behaviour, IUpdate
     public Image? icon;
 
     /// <summary>The strip's size in reference pixels: slim enough to pass under the screens' bottom row of buttons.</summary>
-    public static readonly Vector2 Size = new(640f, 26f);
+    public static readonly Vector2 Size = new(640f, 22f);
     /// <summary>Its gap from the window's edge.</summary>
     public const float Margin = 1f;
     /// <summary>How often it looks for its place, in real seconds.</summary>

@@ -290,15 +290,15 @@ public static class HouseAdArt
         face.rectTransform.Stretch(2f, 2f, 2f, 2f);
         face.raycastTarget = false;
         Image mark = UIFactory.CreateImage(edge.transform, "AdMark", MenuStyle.Gold, UISkin.pill, ImageType.Sliced);
-        mark.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(34f, 18f), new Vector2(6f, 0f));
+        mark.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(32f, 15f), new Vector2(6f, 0f));
         mark.raycastTarget = false;
-        Text markText = MenuKit.Label(mark.transform, "Label", AdMark, 12, MenuStyle.PanelDeep, TextAnchor.MiddleCenter, bold: true, box: new Vector2(34f, 18f));
+        Text markText = MenuKit.Label(mark.transform, "Label", AdMark, 11, MenuStyle.PanelDeep, TextAnchor.MiddleCenter, bold: true, box: new Vector2(32f, 15f));
         markText.Centre(0f, 0f);
-        Image icon = MenuKit.Icon(edge.transform, "Icon", MenuIcons.trophy, 20f, MenuStyle.Gold);
-        icon.At(0f, 0.5f, 48f, 0f);
-        Text line = MenuKit.Label(edge.transform, "Line", "", 15, MenuStyle.Text, TextAnchor.MiddleLeft, bold: true, box: new Vector2(size.X - 110f, 22f));
-        line.At(0f, 0.5f, 76f, 0f);
-        Image arrow = MenuKit.Icon(edge.transform, "Arrow", MenuIcons.chevronRight, 16f, MenuStyle.TextDim);
+        Image icon = MenuKit.Icon(edge.transform, "Icon", MenuIcons.trophy, 17f, MenuStyle.Gold);
+        icon.At(0f, 0.5f, 46f, 0f);
+        Text line = MenuKit.Label(edge.transform, "Line", "", 14, MenuStyle.Text, TextAnchor.MiddleLeft, bold: true, box: new Vector2(size.X - 100f, 20f));
+        line.At(0f, 0.5f, 70f, 0f);
+        Image arrow = MenuKit.Icon(edge.transform, "Arrow", MenuIcons.chevronRight, 14f, MenuStyle.TextDim);
         arrow.At(1f, 0.5f, -10f, 0f);
 
         HouseBannerAd ad = root.AddComponent<HouseBannerAd>(a =>
