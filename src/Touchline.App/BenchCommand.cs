@@ -19,6 +19,7 @@ public static class BenchCommand
         new("--menu", "PATH", usage: ""),
         new("--stadium", "1|2|3", usage: ""),
         new("--view", "side|behind|wide|close", usage: ""),
+        new("--ads"),
     ];
 
     public static List<IBenchSection> Sections(RenderBench.Options window) =>

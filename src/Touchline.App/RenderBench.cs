@@ -33,14 +33,16 @@ public static class RenderBench
     {
         public int width = DefaultWidth, height = DefaultHeight;
         public bool all;
+        /// <summary>The ad layer and analytics as the start-up scene makes them, with the banner asked for (<c>--ads</c>).</summary>
+        public bool ads;
         public string? scene, menu, view;
         public int stadium;
 
-        /// <summary>The bench's window options (<c>--size WxH --all --scene NAME --menu PATH --stadium N --view NAME</c>); null with an error.</summary>
+        /// <summary>The bench's window options (<c>--size WxH --all --scene NAME --menu PATH --stadium N --view NAME --ads</c>); null with an error.</summary>
         public static Options? From(CommandLine c, out string? error)
         {
             error = null;
-            var o = new Options { all = c.Has("--all"), scene = c.Get("--scene"), menu = c.Get("--menu"), view = c.Get("--view"), stadium = c.GetInt("--stadium", 0) };
+            var o = new Options { all = c.Has("--all"), ads = c.Has("--ads"), scene = c.Get("--scene"), menu = c.Get("--menu"), view = c.Get("--view"), stadium = c.GetInt("--stadium", 0) };
             if (c.Get("--size") is { } size && !ScreenshotCommand.ParseSize(size, out o.width, out o.height)) error = "--size must be WIDTHxHEIGHT, from 64x64 to 7680x4320";
             else if (o.stadium is < 0 or > 3) error = "--stadium must be 1, 2 or 3";
             else if (o.view is not null && Array.IndexOf(RenderCases.Views, o.view) < 0) error = "--view must be one of " + string.Join(", ", RenderCases.Views);
@@ -95,7 +97,7 @@ public static class RenderBench
         {
             var figures = new Figures { width = options.width, height = options.height };
             MeasureStartup(figures, data);
-            MeasureCases(figures, options.Cases(), data);
+            MeasureCases(figures, options.Cases(), data, options.ads);
             return figures;
         }
         finally
@@ -107,7 +109,7 @@ public static class RenderBench
 
     // ------------------------------------------------------------------ frames
 
-    private static void MeasureCases(Figures f, List<RenderCase> cases, string data)
+    private static void MeasureCases(Figures f, List<RenderCase> cases, string data, bool ads)
     {
         var settings = new WindowSettings
         {
@@ -123,7 +125,7 @@ public static class RenderBench
         };
         // the first case's scene is made ready while the window opens
         RenderCase? first = cases.Find(c => Available(c, data));
-        DesktopHost host = DesktopHost.Open(settings, out string error, prepare: first is null ? null : () => Prepare(first, data), build: first is null ? null : () => Load(first))
+        DesktopHost host = DesktopHost.Open(settings, out string error, prepare: first is null ? null : () => Prepare(first, data, ads), build: first is null ? null : () => Load(first))
             ?? throw new InvalidOperationException(error);
         try
         {
@@ -145,7 +147,7 @@ public static class RenderBench
                 else
                 {
                     DataFolder.Close();
-                    Prepare(c, data);
+                    Prepare(c, data, ads);
                     host.Attach();
                     Load(c);
                 }
@@ -182,9 +184,10 @@ public static class RenderBench
     private static string Missing(RenderCase c) => SceneManager.IsRegistered(c.scene) ? "no menu template " + c.menu : "no scene " + c.scene;
 
     /// <summary>A fresh runtime with the game registered, its stadium chosen, the bot at the user's controls in a match.</summary>
-    private static void Prepare(RenderCase c, string data)
+    private static void Prepare(RenderCase c, string data, bool ads)
     {
         GameBoot.Prepare(CommandLine.Parse(["--data-dir", data, "--scene", c.scene]));
+        if (ads) Touchline.Game.content.ads.AdTemplates.CreateForMeasuring();
         if (c.stadium is >= 1 and <= 3) Touchline.Game.controls.ControllerScript.setCurrentSelectedStadium(c.stadium);
         var input = new ScriptedInput();
         if (c.scene == RenderCases.MatchScene) input.perFrame = MatchHarness.Bot(1);

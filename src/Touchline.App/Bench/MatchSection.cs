@@ -18,7 +18,7 @@ namespace Touchline.App.Bench;
 /// </summary>
 public sealed class MatchSection : IBenchSection
 {
-    public string title => "match: seeded bot match, 4 + 4 footballers and 2 keepers, open play";
+    public string title => "match: seeded bot match, 4 + 4 footballers and 2 keepers, open play, with the ad layer and analytics";
 
     public void Run(BenchReport report)
     {
@@ -58,6 +58,10 @@ public sealed class MatchSection : IBenchSection
     {
         var runner = new MatchRunner(Seed, 5, GameMode.QUICK_MATCH);
         runner.Start();
+        // as in the game: the ad controller (its banner asked for), the house network and analytics are there; the
+        // player has rated the game already (the rate prompt after the first goal would stop the match measured)
+        Touchline.Engine.Storage.PreferenceStore.SetInt(PreferenceKeys.RATE_KEY, 0);
+        Touchline.Game.content.ads.AdTemplates.CreateForMeasuring();
         HeadlessHost host = runner.host;
         host.Advance(WarmUpSeconds);
 

@@ -131,7 +131,8 @@ public sealed class HouseAdNetwork : Behaviour, IAdNetwork, IUpdate
         AdFormat format = (AdFormat)i;
         string? failure = null;
         if (_listener is null) failure = "network not initialised";
-        else if (!string.Equals(s.request.adUnitId, UnitOf(format), StringComparison.Ordinal)) failure = "unknown ad unit";
+        // an empty unit is the network's own for the format (a configuration that names none)
+        else if (s.request.adUnitId.Length > 0 && !string.Equals(s.request.adUnitId, UnitOf(format), StringComparison.Ordinal)) failure = "unknown ad unit";
         else if (!(_random.value < fillRate)) failure = "no fill";
         if (failure is not null)
         {

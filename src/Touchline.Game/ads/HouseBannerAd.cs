@@ -54,7 +54,7 @@ public sealed class HouseBannerAd : Behaviour, IUpdate
         if (icon is not null)
         {
             icon.sprite = p.artIsPicture ? Touchline.Game.content.menus.MenuIcons.pitch : p.Art();
-            icon.color = p.accent;
+            icon.color = p.artIsColoured ? Touchline.Engine.Rendering.Color.white : p.accent;
         }
         _sinceRefresh = 0f;
     }

@@ -23,8 +23,6 @@ public sealed class HouseClip : Behaviour
     public const float MoveSeconds = 6f;
     /// <summary>The call of the goal.</summary>
     public const string GoalText = "GOAL!";
-    /// <summary>The last caption of a longer clip.</summary>
-    public const string WhereText = "FIND IT ON THE MAIN MENU";
 
     // where the move passes, in the pitch's own reference pixels (its centre is the origin)
     private static readonly Vector2[] s_stations = [new(-330f, -90f), new(-60f, 110f), new(200f, -60f)];
@@ -97,7 +95,7 @@ public sealed class HouseClip : Behaviour
         ShowCaption(t, duration, promotion);
     }
 
-    /// <summary>The clip's captions: the title, the tagline and, in a longer clip, where to find it.</summary>
+    /// <summary>The clip's captions: the title, the tagline and, in a longer clip, where to find it in the game.</summary>
     private void ShowCaption(float t, float duration, HousePromotion p)
     {
         if (caption is null) return;
@@ -111,7 +109,7 @@ public sealed class HouseClip : Behaviour
             {
                 0 => p.title,
                 1 => p.tagline,
-                _ => WhereText,
+                _ => p.where,
             };
         }
         float k = 0.7f + 0.3f * Smooth(Math.Clamp(into * 4f, 0f, 1f));

@@ -13,6 +13,8 @@ public abstract class HouseFullScreenAd : Behaviour, IUpdate
     public Text? titleLabel;
     public Text? taglineLabel;
     public Text? detailLabel;
+    /// <summary>Where in the game the promotion is found.</summary>
+    public Text? whereLabel;
     /// <summary>A stadium's picture, or an icon on a disc of the promotion's colour.</summary>
     public Image? artPicture;
     public Image? artDisc;
@@ -49,6 +51,7 @@ public abstract class HouseFullScreenAd : Behaviour, IUpdate
             taglineLabel.color = p.accent;
         }
         if (detailLabel is not null) detailLabel.text = p.detail;
+        if (whereLabel is not null) whereLabel.text = p.where;
         Sprite? art = p.Art();
         bool picture = p.artIsPicture && art is not null;
         if (artPicture is not null)
@@ -61,7 +64,11 @@ public abstract class HouseFullScreenAd : Behaviour, IUpdate
             artDisc.gameObject.SetActive(!picture);
             artDisc.color = p.accent;
         }
-        if (artIcon is not null && !picture) artIcon.sprite = art;
+        if (artIcon is not null && !picture)
+        {
+            artIcon.sprite = art;
+            artIcon.color = p.artIsColoured ? Color.white : Touchline.Game.content.menus.MenuStyle.PanelDeep;
+        }
     }
 
     public void Update()

@@ -92,6 +92,7 @@ public sealed class HouseNetworkTests : AdTest
         HousePromotion p = ad.promotion!;
         Assert.Equal(p.title, ad.titleLabel!.text);
         Assert.Equal(p.tagline, ad.taglineLabel!.text);
+        Assert.Equal(p.where, ad.whereLabel!.text);
         Assert.False(_net.IsLoaded(AdFormat.StillInterstitial));
         Assert.False(_net.Show(AdFormat.StillInterstitial));
         Settle();
@@ -237,7 +238,7 @@ public sealed class HouseNetworkTests : AdTest
         clip.Evaluate(6f, 15f, p);
         Assert.Equal(p.tagline, clip.caption.text);
         clip.Evaluate(11f, 15f, p);
-        Assert.Equal(HouseClip.WhereText, clip.caption.text);
+        Assert.Equal(p.where, clip.caption.text);
         // the ball goes in, and the goal is called
         clip.Evaluate(3.8f, 15f, p);
         Assert.True(clip.goalLabel!.gameObject.activeSelf);

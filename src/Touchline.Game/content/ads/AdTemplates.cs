@@ -56,6 +56,23 @@ public static class AdTemplates
         controller.handOverScene = true;
     }
 
+    /// <summary>
+    /// The ad layer and analytics as the start-up scene makes them, for measuring a scene started directly: no
+    /// hand-over to another scene, the house network answering within a tenth of a second, and the banner asked for.
+    /// </summary>
+    public static void CreateForMeasuring()
+    {
+        MenuTemplates.RegisterAll();
+        var analytics = new GameObject("Analytics");
+        analytics.AddComponent<GameAnalyticsManager>();
+        analytics.AddComponent<FirebaseManager>();
+        GameObject? go = EngineObject.Instantiate(AdPaths.AdController);
+        HouseAdNetwork? network = go?.GetComponent<HouseAdNetwork>();
+        if (network is null) return;
+        network.minLoadSeconds = network.maxLoadSeconds = 0.1f;
+        AdPlacements.ShowBanner();
+    }
+
     /// <summary>"AdController": the object tagged "UI" with the controller, its adapter, the house network and the callbacks.</summary>
     public static GameObject BuildController()
     {

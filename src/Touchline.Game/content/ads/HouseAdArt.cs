@@ -83,8 +83,9 @@ public static class HouseAdArt
         tagline.Centre(230f, 90f);
         Text detail = MenuKit.Paragraph(c, "Detail", "", 24, new Vector2(460f, 150f));
         detail.Centre(230f, -25f);
-        Text where = MenuKit.Label(c, "Where", HouseClip.WhereText, 20, MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(470f, 30f));
+        Text where = MenuKit.FitLabel(c, "Where", "", 20, new Vector2(470f, 30f), MenuStyle.TextDim);
         where.Centre(230f, -180f);
+        ad.whereLabel = where;
         ad.titleLabel = title;
         ad.taglineLabel = tagline;
         ad.detailLabel = detail;
@@ -153,7 +154,7 @@ public static class HouseAdArt
         big.Centre(0f, 42f);
         Text thanks = MenuKit.FitLabel(end.transform, "Thanks", "Thanks for watching!", 28, new Vector2(560f, 40f));
         thanks.Centre(0f, -26f);
-        Button collect = MenuKit.Button(end.transform, "CollectButton", "COLLECT", ButtonKind.Gold, new Vector2(260f, 68f), ad.CollectClicked, MenuIcons.coin, 28);
+        Button collect = MenuKit.Button(end.transform, "CollectButton", "COLLECT", ButtonKind.Gold, new Vector2(260f, 68f), ad.CollectClicked, null, 28);
         collect.At(0.5f, 0f, 0f, 26f);
         endModal.firstSelected = collect;
         ad.endPanel = endModal.gameObject;
