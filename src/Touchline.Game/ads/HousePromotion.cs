@@ -33,7 +33,7 @@ public sealed class HousePromotion(string id, string title, string tagline, stri
     {
         if (artIsPicture && int.TryParse(art.AsSpan(StadiumArt.Length), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int stadium))
         {
-            return MenuKit.StadiumPreview(stadium);
+            return Touchline.Game.content.stadium.StadiumPictures.For(stadium);
         }
         return art.Length > 0 ? MenuIcons.Get(art) : null;
     }
