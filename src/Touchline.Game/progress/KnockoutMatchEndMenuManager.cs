@@ -61,7 +61,7 @@ public sealed class KnockoutMatchEndMenuManager : Behaviour
             if (nextMatchButton is not null) Destroy(nextMatchButton);
             nextMatchButton = null;
             ToastDialogManager.Show(KnockoutRules.KnockedOutText);
-            if (matchSummaryText is not null) matchSummaryText.text = KnockoutRules.KnockedOutText;
+            if (matchSummaryText is not null) matchSummaryText.text = KnockoutRules.LostRoundText(r.round);
             starsSprite?.gameObject.SetActive(false);
         }
         else

@@ -38,6 +38,9 @@ public static class KnockoutRules
     public const string KnockedOutText = "Oops.. Knocked Out.";
     public const string WonCupText = "Yayy!!!... You won the knockout :)";
 
+    /// <summary>The summary of a lost round (the toast says "Oops.. Knocked Out.").</summary>
+    public static string LostRoundText(int round) => "Knocked out in the " + GameModeManager.KnockoutMatchTitle(round);
+
     /// <summary>The summary of a won round.</summary>
     public static string WonRoundText(int goals) => "Yayy!!!... You won the Match by " + goals + " Goals";
 

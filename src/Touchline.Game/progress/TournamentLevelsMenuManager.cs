@@ -102,11 +102,19 @@ public sealed class TournamentLevelsMenuManager : MainMenuListener
             }
             rowObject.SetActive(true);
             tournamentTeam row = table[k];
-            rowObject.GetComponent<TournamentRowView>()?.Show(table.Count - k, row, row.name == mine, row.name == next);
+            rowObject.GetComponent<TournamentRowView>()?.Show(Place(table, row), row, row.name == mine, row.name == next);
         }
         MenuSprites.ShowFlag(nextFlag, next);
         if (nextCode is not null) nextCode.text = next;
         if (nextName is not null) nextName.text = Touchline.Game.content.menus.TeamNames.Of(next);
+    }
+
+    /// <summary>A row's place in the table: one more than the teams with more points (teams level share a place).</summary>
+    public static int Place(List<tournamentTeam> table, tournamentTeam row)
+    {
+        int above = 0;
+        foreach (tournamentTeam other in table) if (other.pointss > row.pointss) above++;
+        return above + 1;
     }
 
     /// <summary>Chooses the next opponent and goes on to the stadium screen.</summary>

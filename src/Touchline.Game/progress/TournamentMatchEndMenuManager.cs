@@ -32,6 +32,8 @@ public sealed class TournamentMatchEndMenuManager : Behaviour
     public Button? quitButton;
     /// <summary>The headline over the score, and which match of the league this was.</summary>
     public Text? resultLabel, matchLabel;
+    /// <summary>Shown under the headline when a level score was scored and paid as a win.</summary>
+    public Text? drawNoteLabel;
 
     /// <summary>What the end of the match did (null before the screen starts).</summary>
     public TournamentMatchRecord? record { get; private set; }
@@ -84,6 +86,11 @@ public sealed class TournamentMatchEndMenuManager : Behaviour
         int visiting = core is null ? GameStatsScript.otherTeamGoals : core.score_visiting;
         if (goalsLabel is not null) goalsLabel.text = local + " - " + visiting;
         if (resultLabel is not null) resultLabel.text = local > visiting ? WonTitle : local == visiting ? DrawTitle : LostTitle;
+        if (drawNoteLabel is not null)
+        {
+            drawNoteLabel.text = MatchEndMenuManager.DrawPaidNote;
+            drawNoteLabel.gameObject.SetActive(local == visiting && r.won);
+        }
         if (matchLabel is not null)
         {
             matchLabel.text = "MATCH " + (r.matchIndex + 1).ToString(CultureInfo.InvariantCulture) + " OF "

@@ -27,9 +27,9 @@ public sealed class TournamentScreenTests : CompetitionTest
         string next = table[1].name;
         for (int k = 0; k < 10; k++)
         {
-            // row object k shows table row k; the leader (the last row) is shown at the top, as place 1
+            // row object k shows table row k (the leader, the last row, is drawn at the top); all level: all first
             Assert.Equal(table[k].name, RowText(k, "Code"));
-            Assert.Equal((10 - k).ToString(), RowText(k, "Place"));
+            Assert.Equal("1", RowText(k, "Place"));
             Assert.Equal("0", RowText(k, "Points"));
             GameObject row = screen.transform.FindDeep("Row" + k)!.gameObject;
             Assert.Equal(table[k].name == "BRA", Shown(row, "YouMark"));
@@ -65,6 +65,7 @@ public sealed class TournamentScreenTests : CompetitionTest
         Assert.Equal("50", TextOf(end, "CoinsEarn"));
         Assert.Equal("3 - 1", TextOf(end, "Goals"));
         Assert.Equal("MATCH 1 OF 9", TextOf(end, "MatchNumber"));
+        Assert.False(Shown(end, "DrawNote"));
         Assert.False(Shown(end, "RestartButton"));
         Assert.True(Shown(end, "NextMatchButton"));
         Assert.Equal(2, RowOf("BRA").pointss);
@@ -75,6 +76,15 @@ public sealed class TournamentScreenTests : CompetitionTest
         Assert.Equal("TournamentLevelsMenu", ScreenName);
         Assert.Equal("1", TextOf(Root("TournamentLevelsMenu")!, "MatchTitle"));
         Assert.Equal(1f, Time.timeScale);
+        // teams level on points share a place: one more than the teams above them
+        List<tournamentTeam> table = GameConstants.tournamentPlayingTeams;
+        for (int k = 0; k < 10; k++)
+        {
+            int above = table.Count(r => r.pointss > table[k].pointss);
+            Assert.Equal((above + 1).ToString(), RowText(k, "Place"));
+        }
+        Assert.Equal("1", RowText(9, "Place"));
+        Assert.Equal((table.Count(r => r.pointss > 0) + 1).ToString(), RowText(0, "Place"));
     }
 
     [Fact]
@@ -84,6 +94,7 @@ public sealed class TournamentScreenTests : CompetitionTest
         OpenCompetition(tournament: true);
         GameObject end = PlayLeagueMatch(1, 1);
         Assert.Equal("DRAW", TextOf(end, "Result"));
+        Assert.True(Shown(end, "DrawNote"));
         Assert.Equal((2, 1, 0), (RowOf("BRA").pointss, RowOf("BRA").win, RowOf("BRA").draw));
         Assert.Equal(150, GameConstants.getCoins());
     }
@@ -245,6 +256,33 @@ public sealed class TournamentScreenTests : CompetitionTest
         Tap(KeyCode.Return);
         host.Step(2);
         Assert.True(IsOpen("AlertDialog"));
+    }
+
+    [Fact]
+    public void The_tournament_screen_works_with_a_gamepad()
+    {
+        Profile();
+        input.pointerPresent = false;
+        LoadMenu();
+        Tap(KeyCode.PadA);
+        Settle();
+        Assert.Equal("SelectionMenu", ScreenName);
+        PressWithKeys("TournamentButton", KeyCode.PadRight);
+        Settle();
+        Assert.Equal("TournamentLevelsMenu", ScreenName);
+        Assert.Equal("NextButton", EventSystem.currentSelected?.gameObject.name);
+        string next = TextOf(Root("TournamentLevelsMenu")!, "NextCode");
+        // B goes back, A on the mode comes back to the same table, A plays its next match
+        Tap(KeyCode.PadB);
+        Settle();
+        Assert.Equal("SelectionMenu", ScreenName);
+        PressWithKeys("TournamentButton", KeyCode.PadRight);
+        Settle();
+        Assert.Equal(next, TextOf(Root("TournamentLevelsMenu")!, "NextCode"));
+        Tap(KeyCode.PadA);
+        Settle();
+        Assert.Equal("StadiumSelectMenu", ScreenName);
+        Assert.Equal(next, ControllerScript.team2);
     }
 
     [Fact]

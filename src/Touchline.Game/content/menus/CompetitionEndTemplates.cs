@@ -21,7 +21,10 @@ public static class CompetitionEndTemplates
         m.matchLabel = MenuKit.FitLabel(b, "MatchNumber", "", MenuStyle.SmallSize, new Vector2(400f, 26f), MenuStyle.TextDim);
         m.matchLabel.Centre(0f, 190f);
         m.resultLabel = MenuKit.FitLabel(b, "Result", "", 44, new Vector2(500f, 54f), MenuStyle.Text);
-        m.resultLabel.Centre(0f, 150f);
+        m.resultLabel.Centre(0f, 152f);
+        m.drawNoteLabel = MenuKit.FitLabel(b, "DrawNote", MatchEndMenuManager.DrawPaidNote, 20, new Vector2(500f, 24f), MenuStyle.Gold);
+        m.drawNoteLabel.Centre(0f, 118f);
+        m.drawNoteLabel.gameObject.SetActive(false);
         Scoreboard(b, 46f, out m.team1Sprite, out m.team2Sprite, out m.team1Label, out m.team2Label, out m.goalsLabel);
         m.coinsEarn = CoinsRow(b, -106f);
 
@@ -38,21 +41,23 @@ public static class CompetitionEndTemplates
     public static GameObject Knockout()
     {
         GameObject root = MenuKit.Root("MatchEndMenu_Knockout", MenuStyle.OverlayOrder, out Transform canvas);
-        Image body = MenuKit.Dialog(canvas, "Body", new Vector2(900f, 600f), " ", out Modal modal);
+        Image body = MenuKit.Dialog(canvas, "Body", new Vector2(900f, 570f), " ", out Modal modal);
+        // a little high: a lost round's toast along the foot of the screen stays clear of the buttons
+        body.rectTransform.anchoredPosition = new Vector2(0f, 40f);
         Transform b = body.transform;
         KnockoutMatchEndMenuManager m = root.AddComponent<KnockoutMatchEndMenuManager>();
         // the title band names the round (the next one after a won round)
         m.menuTitleLabel = b.FindDeep("Title")!.gameObject.GetComponent<Text>();
         m.matchSummaryText = MenuKit.FitLabel(b, "Summary", "", 30, new Vector2(780f, 42f), MenuStyle.Text);
-        m.matchSummaryText.Centre(0f, 184f);
+        m.matchSummaryText.Centre(0f, 170f);
         Image stars = UIFactory.CreateImage(b, "Stars", Color.white);
         stars.rectTransform.sizeDelta = new Vector2(210f, 70f);
         stars.preserveAspect = true;
         stars.raycastTarget = false;
-        stars.Centre(0f, 126f);
+        stars.Centre(0f, 114f);
         m.starsSprite = stars;
-        Scoreboard(b, 28f, out m.team1Sprite, out m.team2Sprite, out m.team1Label, out m.team2Label, out m.goalsLabel);
-        m.coinsEarn = CoinsRow(b, -124f);
+        Scoreboard(b, 20f, out m.team1Sprite, out m.team2Sprite, out m.team1Label, out m.team2Label, out m.goalsLabel);
+        m.coinsEarn = CoinsRow(b, -118f);
 
         Buttons(b, "NEXT ROUND", m.restartButtonClicked, m.QuitMatchButtonClicked, m.nextMatchButtonClicked, out Button replay, out Button quit, out Button next);
         m.restartMatchButton = replay.gameObject;
@@ -115,8 +120,8 @@ public static class CompetitionEndTemplates
     private static void PriceTag(Transform button)
     {
         Text price = MenuKit.CoinPill(button, "Price", GameConstants.coinsToRestartKnockoutMatch.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new Vector2(96f, 30f), out Image pill);
-        pill.At(0.5f, 1f, 0f, 16f);
+            new Vector2(112f, 36f), out Image pill);
+        pill.At(0.5f, 1f, 0f, 20f);
         _ = price;
     }
 }

@@ -58,6 +58,7 @@ public sealed class MenuPreview : Behaviour
                 break;
             case MenuPaths.MatchEndMenu_Tournament:
                 // the profile's league (or a new one): its next match, lost 1 - 2
+                GameModeManager.mode = GameMode.TOURNAMENT;
                 TournamentRules.LoadOrDraw();
                 TournamentRules.ChooseNextOpponent();
                 GameConstants.winner = GameConstants.Winner.AI;
@@ -66,6 +67,7 @@ public sealed class MenuPreview : Behaviour
                 break;
             case MenuPaths.MatchEndMenu_Knockout:
                 // the profile's cup (or a new one): its round, won 4 - 1
+                GameModeManager.mode = GameMode.KNOCKOUT;
                 KnockoutRules.LoadOrDraw();
                 KnockoutRules.ChooseOpponent();
                 GameConstants.winner = GameConstants.Winner.PLAYER;
