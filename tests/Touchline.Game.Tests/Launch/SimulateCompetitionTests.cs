@@ -1,6 +1,5 @@
-using System.Diagnostics;
 using System.Text.Json;
-using Touchline.Game.Tests.Controls.Support;
+using Touchline.TestSupport;
 
 namespace Touchline.Game.Tests.Launch;
 
@@ -21,18 +20,10 @@ public sealed class SimulateCompetitionTests : IDisposable
 
     private static List<JsonElement> Run(params string[] args)
     {
-        string program = ProgramPaths.program ?? throw new InvalidOperationException("the program is not built");
-        var psi = new ProcessStartInfo { FileName = ProgramPaths.Dotnet, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(program);
-        psi.ArgumentList.Add("simulate");
-        foreach (string a in args) psi.ArgumentList.Add(a);
-        using Process p = Process.Start(psi)!;
-        Task<string> err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "simulate did not end");
-        Assert.True(p.ExitCode == 0, "exit code " + p.ExitCode + "\n" + err.Result + output);
+        ProgramRunner.Result r = ProgramRunner.Run(["simulate", .. args]);
+        Assert.True(r.exitCode == 0, r.ToString());
         var lines = new List<JsonElement>();
-        foreach (string line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (string line in r.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             lines.Add(JsonDocument.Parse(line).RootElement.Clone());
         }
@@ -154,13 +145,8 @@ public sealed class SimulateCompetitionTests : IDisposable
     [Fact]
     public void An_unknown_mode_is_refused()
     {
-        string program = ProgramPaths.program!;
-        var psi = new ProcessStartInfo { FileName = ProgramPaths.Dotnet, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { program, "simulate", "--mode", "league" }) psi.ArgumentList.Add(a);
-        using Process p = Process.Start(psi)!;
-        string err = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        Assert.Equal(2, p.ExitCode);
-        Assert.Contains("tournament or knockout", err, StringComparison.Ordinal);
+        ProgramRunner.Result r = ProgramRunner.Run(["simulate", "--mode", "league"]);
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains("tournament or knockout", r.stderr, StringComparison.Ordinal);
     }
 }

@@ -1,5 +1,4 @@
 using Touchline.Engine.Core;
-using Touchline.Engine.Storage;
 using Touchline.Engine.UI;
 using Touchline.Game.frontend;
 using Touchline.Game.match;
@@ -14,13 +13,12 @@ namespace Touchline.Game.Tests.Competitions.Support;
 /// </summary>
 public abstract class CompetitionTest : FrontendTest
 {
-    protected CompetitionTest()
-    {
-        folder = Path.Combine(Path.GetTempPath(), "touchline-competition-" + Path.GetRandomFileName());
-        Assert.True(DataFolder.Use(folder));
-    }
+    private readonly Touchline.TestSupport.TemporaryDataFolder _folder;
 
-    protected string folder { get; }
+    // made in the body: the base's reset of the runtime comes first and would close a folder opened before it
+    protected CompetitionTest() => _folder = new Touchline.TestSupport.TemporaryDataFolder("touchline-competition-");
+
+    protected string folder => _folder.path;
 
     /// <summary>A new launch on this test's data folder.</summary>
     protected void Restart() => RestartProgram(folder);
@@ -28,9 +26,7 @@ public abstract class CompetitionTest : FrontendTest
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        _folder.Dispose();
     }
 
     /// <summary>A profile with a team chosen and both competitions bought, saved.</summary>
