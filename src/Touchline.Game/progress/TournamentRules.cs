@@ -88,8 +88,9 @@ public static class TournamentRules
 
     /// <summary>
     /// Why a table and match number are not a league the user can play on, or null when they are: ten rows of known,
-    /// distinct team codes with the user's among them, counts no match can exceed, a match number of 0 to 8 that the
-    /// user's own row has played, and a replay owed (if any) against a team of the table.
+    /// distinct team codes with the user's among them, counts no match can exceed and points that are their results',
+    /// a match number of 0 to 8 that every team has played (the other teams one more while a replay is owed, their
+    /// round of it standing), and a replay owed (if any) against a team of the table.
     /// </summary>
     public static string? Problem(IReadOnlyList<tournamentTeam> table, int matchNumber, string userTeam, string replayTeam)
     {
@@ -111,12 +112,27 @@ public static class TournamentRules
                 return "counts of " + row.name + " out of range";
             }
             if (row.pointss < 0 || row.pointss > GameConstants.tournamentTotalMatches * GameConstants.tournamentMatchWinPoints) return "points of " + row.name + " out of range";
+            if (row.pointss != row.win * GameConstants.tournamentMatchWinPoints + row.draw * GameConstants.tournamentMatchDrawPoints
+                + row.lose * GameConstants.tournamentMatchLosePoints)
+            {
+                return "the points of " + row.name + " are not its results'";
+            }
+            // every team plays once a round: the user and the opponent of a replay owed have the round still to play
+            int played = row.win + row.lose + row.draw;
             if (row.name == userTeam)
             {
                 userFound = true;
-                if (row.win + row.lose + row.draw != matchNumber) return "the user's team has played " + (row.win + row.lose + row.draw) + " of " + matchNumber;
+                if (played != matchNumber) return "the user's team has played " + played + " of " + matchNumber;
             }
-            else if (row.name == replayTeam) replayFound = true;
+            else if (row.name == replayTeam)
+            {
+                replayFound = true;
+                if (played != matchNumber) return "the replay's opponent has played " + played + " of " + matchNumber;
+            }
+            else if (userTeam.Length > 0 && played != matchNumber + (replayTeam.Length > 0 ? 1 : 0))
+            {
+                return row.name + " has played " + played + " after " + matchNumber;
+            }
         }
         if (userTeam.Length > 0 && !userFound) return "no row of the user's team " + userTeam;
         if (!replayFound) return "the replay's opponent " + replayTeam + " is not in the table";

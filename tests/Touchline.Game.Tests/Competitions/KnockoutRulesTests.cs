@@ -139,7 +139,8 @@ public sealed class KnockoutRulesTests : ProgressTest
 
     public static TheoryData<string> BadCups() =>
     [
-        "round 3", "round -2", "an unknown team", "an empty round", "a team twice", "the user's own team", "no opponents at round 2",
+        // (a stored round outside 0 to 2 is the profile's to bring into range: it is clamped, not a reason to drop the cup)
+        "an unknown team", "an empty round", "a team twice", "the user's own team", "no opponents at round 2",
     ];
 
     [Theory]
@@ -151,8 +152,6 @@ public sealed class KnockoutRulesTests : ProgressTest
         int save = 1;
         switch (kind)
         {
-            case "round 3": round = 3; break;
-            case "round -2": round = -2; break;
             case "an unknown team": teams[2] = "XYZ"; break;
             case "an empty round": teams[1] = ""; break;
             case "a team twice": teams[2] = "PAK"; break;
@@ -174,7 +173,9 @@ public sealed class KnockoutRulesTests : ProgressTest
         Assert.Equal(3, drawn.Distinct().Count());
         Assert.DoesNotContain("BRA", drawn);
         Assert.All(drawn, t => Assert.Contains(t, s_firstNine));
-        Assert.Single(Log.Recent(), l => l.StartsWith("warning: ", StringComparison.Ordinal));
+        string[] warnings = [.. Log.Recent().Where(l => l.StartsWith("warning: ", StringComparison.Ordinal))];
+        Assert.Single(warnings, l => l.Contains("cannot be played on", StringComparison.Ordinal));
+        Assert.All(warnings, l => Assert.True(l.Contains("cannot be played on", StringComparison.Ordinal) || l.StartsWith("warning: Profile: ", StringComparison.Ordinal), l));
         Assert.Equal(321, GameConstants.getCoins());
         Assert.Equal(drawn[0], KnockoutRules.ChooseOpponent());
     }

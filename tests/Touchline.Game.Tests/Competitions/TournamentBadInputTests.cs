@@ -8,8 +8,9 @@ namespace Touchline.Game.Tests.Competitions;
 
 /// <summary>
 /// A saved league that cannot be played on (a damaged, truncated or hostile table file, or one that does not match
-/// the store) never crashes and is never played: it is logged once and forgotten, and a new league is drawn, while
-/// the coins and the rest of the profile stay as they were.
+/// the store) never crashes and is never played: one line says it is dropped (beside the profile's own note of a
+/// value out of range, where there is one), and a new league is drawn, while the coins and the rest of the profile
+/// stay as they were.
 /// </summary>
 public sealed class TournamentBadInputTests : ProgressTest
 {
@@ -31,7 +32,7 @@ public sealed class TournamentBadInputTests : ProgressTest
         "nine rows", "eleven rows", "no rows", "a team twice", "an unknown team", "an empty team code", "no row of the user's team",
         "a negative count", "a huge count", "more matches than a league has", "huge points", "negative points",
         "match number 9 in the store", "match number -1 in the store", "a match number the user's row has not played",
-        "a replay owed to a team not in the table", "a damaged file", "a truncated file", "a file of another kind",
+        "a replay owed to a team not in the table", "a team with a match more than the others", "points that are not the results'", "a damaged file", "a truncated file", "a file of another kind",
     ];
 
     private static void Write(string kind, string folderFile)
@@ -58,6 +59,8 @@ public sealed class TournamentBadInputTests : ProgressTest
             case "match number -1 in the store": matchNumber = -1; break;
             case "a match number the user's row has not played": matchNumber = 6; break;
             case "a replay owed to a team not in the table": replay = "MEX"; break;
+            case "a team with a match more than the others": rows[3].win++; rows[3].pointss += 2; break;
+            case "points that are not the results'": rows[3].pointss++; break;
             case "a damaged file": bytes = [0x00, 0x01, 0x00, 0x00, 0x00, 0xFF, 0x17, 0x42, 0x42]; break;
             case "a truncated file": break;
             case "a file of another kind": bytes = "not a table at all\n"u8.ToArray(); break;
@@ -110,10 +113,11 @@ public sealed class TournamentBadInputTests : ProgressTest
         Assert.Equal(10, table.Select(r => r.name).Distinct().Count());
         Assert.Equal(0, GameConstants.tournamentMatchNumber);
         Assert.Equal("", GameConstants.tournamentReplayTeam);
-        // one line says why (and nothing else warns)
+        // one line says the league is dropped and why; besides it only the profile's own note of a value out of range
         string[] warnings = [.. Log.Recent().Where(l => l.StartsWith("warning: ", StringComparison.Ordinal))];
-        string line = Assert.Single(warnings);
-        Assert.Contains(Dropped, line, StringComparison.Ordinal);
+        Assert.Single(warnings, l => l.Contains(Dropped, StringComparison.Ordinal));
+        Assert.All(warnings, l => Assert.True(l.Contains(Dropped, StringComparison.Ordinal) || l.StartsWith("warning: Profile: ", StringComparison.Ordinal), l));
+        Assert.True(warnings.Length <= 2, string.Join("\n", warnings));
         Assert.Equal(0, Log.errorCount);
 
         // the rest of the profile is untouched, and the bad league stays forgotten after another restart
