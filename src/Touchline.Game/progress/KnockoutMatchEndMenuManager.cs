@@ -148,8 +148,12 @@ public sealed class KnockoutMatchEndMenuManager : Behaviour
         int price = GameConstants.coinsToRestartKnockoutMatch;
         if (GameConstants.getCoins() < price) return;
         _leaving = true;
-        GameConstants.updateCoins(GameConstants.getCoins() - price);
-        KnockoutRules.TakeBack(record);
+        // the price and the match taken back are one write of the profile
+        using (Touchline.Engine.Storage.PreferenceStore.Batch())
+        {
+            GameConstants.updateCoins(GameConstants.getCoins() - price);
+            KnockoutRules.TakeBack(record);
+        }
         Time.timeScale = 1f;
         MenuManager.state = MenuState.HUD_MENU;
         ControllerScript.LoadGamePlayScene();

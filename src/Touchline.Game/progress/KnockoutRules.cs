@@ -121,6 +121,8 @@ public static class KnockoutRules
     /// </summary>
     public static KnockoutMatchRecord RecordMatch(GameConstants.Winner result, int scoreLocal, int scoreVisiting)
     {
+        // the coins and the cup's step are one write of the profile
+        using PreferenceStore.SaveBatch batch = PreferenceStore.Batch();
         var record = new KnockoutMatchRecord
         {
             won = result == GameConstants.Winner.PLAYER,

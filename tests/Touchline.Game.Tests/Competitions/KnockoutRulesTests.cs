@@ -109,6 +109,23 @@ public sealed class KnockoutRulesTests : ProgressTest
         Assert.Equal(semi, KnockoutRules.ChooseOpponent());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rounds_coins_and_the_cups_step_are_one_write_of_the_profile(bool won)
+    {
+        NewCup();
+        int coins = GameConstants.getCoins();
+        KnockoutRules.ChooseOpponent();
+        int writes = PreferenceStore.saveCount;
+        KnockoutRules.RecordMatch(won ? W.PLAYER : W.AI, won ? 1 : 0, won ? 0 : 1);
+        Assert.Equal(writes + 1, PreferenceStore.saveCount);
+        Restart();
+        Assert.Equal(coins + (won ? 50 : 20), GameConstants.getCoins());
+        Assert.Equal(won ? 1 : 0, PreferenceStore.GetInt(PreferenceKeys.knockoutMatchNumber, -1));
+        Assert.Equal(won ? 1 : 0, PreferenceStore.GetInt(PreferenceKeys.knockoutSave, -1));
+    }
+
     [Fact]
     public void Winning_the_final_ends_the_cup_and_leaves_nothing_saved()
     {

@@ -213,6 +213,20 @@ public sealed class TournamentRulesTests : ProgressTest
     }
 
     [Fact]
+    public void A_matchs_coins_and_the_leagues_step_are_one_write_of_the_profile()
+    {
+        NewLeague("BRA", 4);
+        int coins = GameConstants.getCoins();
+        TournamentRules.ChooseNextOpponent();
+        int writes = PreferenceStore.saveCount;
+        TournamentRules.RecordMatch(W.PLAYER);
+        Assert.Equal(writes + 1, PreferenceStore.saveCount);
+        Restart();
+        Assert.Equal(coins + 50, GameConstants.getCoins());
+        Assert.Equal(1, PreferenceStore.GetInt(PreferenceKeys.tournamentMatchNumber, -1));
+    }
+
+    [Fact]
     public void Coins_pay_fifty_for_a_win_and_twenty_for_anything_else()
     {
         int coins = GameConstants.getCoins();
