@@ -208,7 +208,7 @@ public static class SimulateCommand
         bool tournament = mode == GameMode.TOURNAMENT;
         double totalGame = 0, totalWall = 0;
         long totalGoals = 0;
-        int totalExceptions = 0, coins = 0, played = 0, roundsWon = 0;
+        int totalExceptions = 0, totalStuck = 0, coins = 0, played = 0, roundsWon = 0;
         string knockedOutBy = "";
         CompetitionMatch? last = null;
         var line = new StringBuilder(640);
@@ -240,7 +240,11 @@ public static class SimulateCommand
             if (m.knockout is { won: true }) roundsWon++;
             if (m.knockout is { won: false }) knockedOutBy = m.opponent;
 
+            int stuck = competition.findings.Count;
+            totalStuck += stuck;
             MatchLine(line, played, m.seed, length, r, wallMs);
+            line.Append(", \"stuck\": ").Append(I(stuck))
+                .Append(", \"finished\": ").Append(r.finished ? "true" : "false");
             line.Append(", \"mode\": \"").Append(tournament ? "tournament" : "knockout").Append('"')
                 .Append(tournament ? ", \"competition_match\": " : ", \"round\": ").Append(I(m.index + 1))
                 .Append(", \"opponent\": \"").Append(m.opponent).Append('"')
@@ -288,7 +292,8 @@ public static class SimulateCommand
         line.Append(", \"coins\": ").Append(I(coins))
             .Append(", \"goals_per_match\": ").Append(F(played > 0 ? (double)totalGoals / played : 0, 2))
             .Append(", \"realtime_factor\": ").Append(F(factor, 1))
-            .Append(", \"exceptions\": ").Append(I(totalExceptions)).Append('}');
+            .Append(", \"exceptions\": ").Append(I(totalExceptions))
+            .Append(", \"stuck\": ").Append(I(totalStuck)).Append('}');
         Console.WriteLine(line.ToString());
         EngineRuntime.ResetAll();
         return 0;
