@@ -229,6 +229,8 @@ public static class TournamentRules
     /// </summary>
     public static TournamentMatchRecord RecordMatch(GameConstants.Winner result)
     {
+        // the coins and the league's step are one write of the profile
+        using PreferenceStore.SaveBatch batch = PreferenceStore.Batch();
         var record = new TournamentMatchRecord
         {
             won = result == GameConstants.Winner.PLAYER,

@@ -156,8 +156,7 @@ public sealed class KnockoutRulesTests : ProgressTest
 
     public static TheoryData<string> BadCups() =>
     [
-        // (a stored round outside 0 to 2 is the profile's to bring into range: it is clamped, not a reason to drop the cup)
-        "an unknown team", "an empty round", "a team twice", "the user's own team", "no opponents at round 2",
+        "round 3", "round -2", "an unknown team", "an empty round", "a team twice", "the user's own team", "no opponents at round 2",
     ];
 
     [Theory]
@@ -169,6 +168,8 @@ public sealed class KnockoutRulesTests : ProgressTest
         int save = 1;
         switch (kind)
         {
+            case "round 3": round = 3; break;
+            case "round -2": round = -2; break;
             case "an unknown team": teams[2] = "XYZ"; break;
             case "an empty round": teams[1] = ""; break;
             case "a team twice": teams[2] = "PAK"; break;
