@@ -28,6 +28,8 @@ public static class GameContent
         FootballMatchScene.Register();
         cutscene.CutSceneContent.Register();
         MatchLookStandIn.Register();
+        // the achievements answer the game's milestones from now on, and the profile gets those it passed before
+        AchievementManager.Start();
 
         string start = StartupScene.SceneName;
         Log.Info("Start scene: " + start);

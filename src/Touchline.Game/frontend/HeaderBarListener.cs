@@ -23,14 +23,21 @@ public sealed class HeaderBarListener : Behaviour
     {
         ShowTeamFlag();
         if (coinsLabel is not null) coinsLabel.text = UIStrings.Number(GameConstants.getCoins());
+        updateAchievements();
+    }
+
+    /// <summary>The player level as the header shows it (never below 1).</summary>
+    public static int PlayerLevel() => AchievementManager.getPlayerLevel();
+
+    /// <summary>The achievements unlocked (the flags set, whatever count is stored beside them).</summary>
+    public static int UnlockedAchievements() => AchievementManager.getTotalNumberOfAchievementsUnlocked();
+
+    /// <summary>An achievement or a level was earned: the level and the count show the profile's again.</summary>
+    public void updateAchievements()
+    {
         if (levelLabel is not null) levelLabel.text = UIStrings.Number(PlayerLevel());
         if (achievementsLabel is not null) achievementsLabel.text = UIStrings.Number(UnlockedAchievements()) + AchievementsSuffix;
     }
-
-    public static int PlayerLevel() => StoredValues.Clamped(PreferenceKeys.playerLevel, PreferenceDefaults.playerLevel, 1, StoredValues.MaxCount);
-
-    public static int UnlockedAchievements() =>
-        StoredValues.Clamped(PreferenceKeys.NumberOfUnlockedAchievements, PreferenceDefaults.NumberOfUnlockedAchievements, 0, PreferenceKeys.achievementKeys.Count);
 
     public void MoreGamesButtonClicked() => AdPlacements.Request(AdConstants.States.OnMoreGames);
 

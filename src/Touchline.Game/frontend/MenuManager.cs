@@ -21,7 +21,7 @@ public sealed class MenuManager : Behaviour
     /// <summary>How far below its place an animated widget starts, in reference pixels.</summary>
     public const float AppearRise = 360f;
 
-    /// <summary>Menu scene start: the user's team, the ad placement, the first screen, the menu music.</summary>
+    /// <summary>Menu scene start: the user's team, the ad placement, the first screen, achievements still to announce, the menu music.</summary>
     protected override void Start()
     {
         GameConstants.loadMySelectedTeam();
@@ -37,6 +37,8 @@ public sealed class MenuManager : Behaviour
         }
         string? first = FirstScreen(state, GameModeManager.mode);
         if (first is not null) Open(first);
+        // achievements earned at a match's end and not yet announced there
+        AchievementDialogManager.ShowPending();
         if (ControllerScript.isSoundOn()) SoundEffectManager.mInstance?.playMenuBackgroundSound();
     }
 

@@ -62,6 +62,8 @@ public sealed partial class CoreGame
         SoundEffectManager.mInstance?.stopFinalTimeSound();
         goalKeeperOwn?.SetActive(false);
         goalKeeperOpponent?.SetActive(false);
+        // the score's own milestones (a level score, 7 and 10 goals), outside practice
+        if (GameModeManager.mode != GameMode.TRAINING) GameState.services.achievements.MatchCompleted(score_local, score_visiting);
         if (score_local < score_visiting)
         {
             GameConstants.winner = GameConstants.Winner.AI;

@@ -3,7 +3,7 @@ namespace Touchline.Game.state;
 /// <summary>
 /// The front end's cross-scene values with their start-up values: the screen state (<see cref="MenuManager"/>), the
 /// game mode (<see cref="GameModeManager"/>) and what the shared dialogs show (<see cref="AlertDialogManager"/>,
-/// <see cref="ToastDialogManager"/>, <see cref="CoinsAlertMenuListener"/>).
+/// <see cref="ToastDialogManager"/>, <see cref="CoinsAlertMenuListener"/>, <see cref="AchievementDialogManager"/>).
 /// </summary>
 public sealed class MenuData
 {
@@ -35,4 +35,9 @@ public sealed class MenuData
     /// <summary>What the coins dialog offers, and its price.</summary>
     public string itemName = "";
     public int itemCost;
+
+    // ---- the achievement pop-up ----
+
+    /// <summary>Achievements earned and not yet announced, oldest first (they wait while another pop-up shows).</summary>
+    public readonly List<AchievementManager.AchievementNames> achievementsToAnnounce = [];
 }

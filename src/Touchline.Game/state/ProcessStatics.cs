@@ -35,6 +35,7 @@ internal static class ProcessStatics
         RateDialogListener.ResetStatics();
         // the analytics' log finishes its writes before the data folder is let go
         AnalyticsManager.ResetStatics();
+        AchievementDialogManager.ResetStatics();
 
         // what the profile or the environment gave, read again on next use
         KeyBindings.ResetStatics();

@@ -71,4 +71,9 @@ public sealed class RecordingAchievements : IAchievements
         announced.Add(achievementName);
         Touchline.Engine.Storage.PreferenceStore.SetInt(achievementName, 1);
     }
+
+    /// <summary>The scores of the matches reported as played to full time.</summary>
+    public List<(int own, int other)> completed { get; } = [];
+
+    public void MatchCompleted(int ownGoals, int otherGoals) => completed.Add((ownGoals, otherGoals));
 }

@@ -5,8 +5,8 @@ namespace Touchline.Game.content.menus;
 
 /// <summary>
 /// The icons of the menus, painted in code into one texture on first use: white ones to tint (padlock, trophy, gear,
-/// close, music, share, cart, star, cone, pitch, card, chevrons, clock, keys) and coloured ones (coin, ball, the on/off
-/// switch "BtnOn" / "BtnOff").
+/// close, music, share, cart, star, cone, pitch, card, chevrons, clock, keys, help, the achievements' tick and cross)
+/// and coloured ones (coin, ball, the on/off switch "BtnOn" / "BtnOff").
 /// </summary>
 public static class MenuIcons
 {
@@ -50,6 +50,9 @@ public static class MenuIcons
     public static Sprite play => Get("play");
     public static Sprite pause => Get("pause");
     public static Sprite help => Get("help");
+    /// <summary>An achievement unlocked ("IconTick") or not yet ("IconCross").</summary>
+    public static Sprite tick => Get("IconTick");
+    public static Sprite cross => Get("IconCross");
     public static Sprite switchOn => Get("BtnOn");
     public static Sprite switchOff => Get("BtnOff");
 
@@ -189,6 +192,8 @@ public static class MenuIcons
             .Fill(Subtract(Ring(32f, 25f, 9f, 5.5f), Box(16f, 25f, 32f, 40f)), White)
             .Fill(Stroke(32f, 34f, 32f, 38f, 5.5f), White)
             .Fill(Disc(32f, 46f, 3.5f), White));
+        d.Add("IconTick", p => p.Fill(Union(Stroke(14f, 33f, 27f, 46f, 9f), Stroke(27f, 46f, 51f, 19f, 9f)), White));
+        d.Add("IconCross", p => p.Fill(Union(Stroke(20f, 20f, 44f, 44f, 8f), Stroke(44f, 20f, 20f, 44f, 8f)), White));
 
         return d;
     }

@@ -25,6 +25,8 @@ public static class MenuTemplates
 
         Resources.Register<Sprite>(MenuSprites.BtnOn, () => MenuIcons.switchOn);
         Resources.Register<Sprite>(MenuSprites.BtnOff, () => MenuIcons.switchOff);
+        Resources.Register<Sprite>(AchievementsMenuListener.TickSprite, () => MenuIcons.tick);
+        Resources.Register<Sprite>(AchievementsMenuListener.CrossSprite, () => MenuIcons.cross);
 
         // the main menu and its bar
         Resources.RegisterTemplate(MenuPaths.MainMenu, MainMenuTemplate.Build);
@@ -40,6 +42,8 @@ public static class MenuTemplates
         Resources.RegisterTemplate(MenuPaths.StadiumSelectMenu, StadiumSelectTemplate.Build);
         Resources.RegisterTemplate(MenuPaths.VersusMenu, VersusTemplate.Build);
         Resources.RegisterTemplate(MenuPaths.StoreMenu, StoreTemplate.Build);
+        Resources.RegisterTemplate(MenuPaths.PlayerAchievementsMenu, AchievementTemplates.Screen);
+        Resources.RegisterTemplate(MenuPaths.AchievementDialog, AchievementTemplates.Dialog);
 
         // dialogs
         Resources.RegisterTemplate(MenuPaths.AlertDialog, DialogTemplates.Alert);

@@ -4,8 +4,8 @@ using Touchline.Engine.UI;
 namespace Touchline.Game.content.menus;
 
 /// <summary>
-/// The screens and dialogs of features that come in a later version (achievements, the world tour): each says so
-/// plainly and leads back the way the menus go.
+/// The screens and dialogs of features that come in a later version (the world tour): each says so plainly and leads
+/// back the way the menus go.
 /// </summary>
 public static class PlaceholderTemplates
 {
@@ -13,14 +13,10 @@ public static class PlaceholderTemplates
 
     public static void RegisterAll()
     {
-        Resources.RegisterTemplate(MenuPaths.PlayerAchievementsMenu, () => Screen("PlayerAchievementsMenu", "ACHIEVEMENTS", MenuIcons.trophy,
-            "The achievements screen with your statistics arrives " + LaterText, MenuPaths.MainMenu, null, true));
         Resources.RegisterTemplate(MenuPaths.MapSelectionMenu, () => Screen("MapSelectionMenu", "WORLD TOUR", MenuIcons.pitch,
             "The world tour arrives " + LaterText, MenuPaths.MainMenu, null, true));
         Resources.RegisterTemplate(MenuPaths.CountrySelectionMenu, () => Screen("CountrySelectionMenu", "WORLD TOUR", MenuIcons.pitch,
             "The countries of the world tour arrive " + LaterText, MenuPaths.MapSelectionMenu, null, false));
-        Resources.RegisterTemplate(MenuPaths.AchievementDialog, () => Dialog("AchievementDialog", "ACHIEVEMENT UNLOCKED", MenuIcons.trophy,
-            "Well done! The achievements screen arrives " + LaterText));
         Resources.RegisterTemplate(MenuPaths.UnlockAllItmesDialog, () => Dialog("UnlockAllItmesDialog", "UNLOCK EVERYTHING", MenuIcons.padlock,
             "Unlocking everything at once comes " + LaterText));
     }

@@ -218,4 +218,33 @@ internal static class EffectSounds
         Dsp.Fades(s, R, 0.001f, 0.015f);
         return s;
     }
+
+    /// <summary>
+    /// A progress bar filling: a soft tick every 5 per cent of a full bar (a bar fills in 200 frames, 3.3 seconds
+    /// at 60 frames a second), each a little higher, from E5 up an octave; stopping the sound stops it where the
+    /// bar stopped.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] ProgressFill()
+    {
+        const int ticks = 20;
+        const float every = 1f / 6f;
+        int n = Dsp.Frames(ticks * every + 0.12f, R);
+        var s = new float[n];
+        for (int k = 0; k < ticks; k++)
+        {
+            float hz = 659.3f * MathF.Pow(2f, k / (float)ticks);
+            int at = Dsp.Frames(k * every, R);
+            int len = Math.Min(Dsp.Frames(0.11f, R), n - at);
+            for (int i = 0; i < len; i++)
+            {
+                float t = i / (float)R;
+                float env = Dsp.Env(t, 0.002f, 0.03f);
+                float ph = 2f * MathF.PI * hz * t;
+                s[at + i] += (MathF.Sin(ph) + 0.3f * MathF.Sin(2f * ph) + 0.12f * MathF.Sin(3f * ph)) * env;
+            }
+        }
+        Dsp.Fades(s, R, 0.001f, 0.02f);
+        return s;
+    }
 }

@@ -23,6 +23,7 @@ public static class GameSound
     public const string Slide = "Sounds/slide";
     public const string Post = "Sounds/post";
     public const string UiEvent = "Sounds/ui_event";
+    public const string ProgressFill = "Sounds/progress_fill";
     public const string MenuMusic = "Sounds/menu_music";
     public const string Crowd = "Sounds/crowd";
     public const string GoalRoar = "Sounds/goal_roar";
@@ -46,6 +47,7 @@ public static class GameSound
         new(Slide, false, E, -3f, 0.7f, EffectSounds.Slide),
         new(Post, false, E, -2f, 0.8f, EffectSounds.Post),
         new(UiEvent, false, E, -6f, 0.7f, EffectSounds.UiEvent),
+        new(ProgressFill, false, E, -8f, 0.6f, EffectSounds.ProgressFill),
         new(MenuMusic, true, L, -4f, 0.55f, sound.MenuMusic.Render),
         new(Crowd, true, L, -6f, 0.4f, CrowdSounds.Ambience),
         new(GoalRoar, true, L, -3f, 0.5f, CrowdSounds.GoalRoar),
