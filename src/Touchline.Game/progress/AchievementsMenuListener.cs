@@ -20,10 +20,9 @@ public sealed class AchievementsMenuListener : Behaviour, IUpdate
     public const string HelpText = "Progress tracker lets you find out your over all progress. * 1 Star rewarded when your win percentage is 30%. "
         + "** 2 Stars are rewarded for 50%.  *** 3 Stars for 100%";
     /// <summary>The win percentages that light the three stars.</summary>
-    public static readonly float[] StarPercentages = [30f, 50f, 100f];
-    /// <summary>The bar grows by this much a frame (half a percentage point): a full bar takes 200 frames.</summary>
-    public const float Step = 0.005f;
-    private const int StepsPerBar = 200;
+    public static readonly int[] StarPercentages = [30, 50, 100];
+    /// <summary>The bar grows by one step a frame, half a percentage point: a full bar takes 200 frames.</summary>
+    public const int StepsPerBar = 200;
 
     /// <summary>One status sprite per achievement, in their order.</summary>
     public Image?[] achievementsStatusArrary = new Image?[Count];
@@ -63,7 +62,7 @@ public sealed class AchievementsMenuListener : Behaviour, IUpdate
     public bool overMatch { get; private set; }
 
     private AudioSource? _sound;
-    private float _target;
+    private int _targetSteps, _won, _played;
     private readonly float[] _starLitAt = [-1f, -1f, -1f];
 
     /// <summary>Whether the menus are showing (not a match's scene).</summary>
@@ -141,10 +140,13 @@ public sealed class AchievementsMenuListener : Behaviour, IUpdate
             SetText(totalMatchesWon, UIStrings.Number(won));
             SetText(percentageSliderLabel, PercentText(0));
         }
-        // a profile with more wins than matches still fills the bar only once
-        _target = Math.Clamp(winPercentage, 0f, 100f) / 100f;
-        filled = _target <= 0f;
-        if (progressIncreaseSound is not null)
+        // where the bar stops, in half points, counted in whole numbers (no drift past the percentage); a profile with
+        // more wins than matches fills it once
+        _targetSteps = played <= 0 ? 0 : (int)Math.Clamp(((long)Math.Max(won, 0) * StepsPerBar + played - 1) / played, 0, StepsPerBar);
+        _won = Math.Max(won, 0);
+        _played = played;
+        filled = _targetSteps == 0;
+        if (progressIncreaseSound is not null && !filled)
         {
             _sound = gameObject.AddComponent<AudioSource>(s =>
             {
@@ -168,17 +170,17 @@ public sealed class AchievementsMenuListener : Behaviour, IUpdate
     {
         AnimateStars();
         if (filled) return;
-        if (barSteps / (float)StepsPerBar < _target && barSteps < StepsPerBar)
+        if (barSteps < _targetSteps)
         {
             if (isSoundEnabled && _sound is not null && !_sound.isPlaying) _sound.Play();
             barSteps++;
-            float value = barSteps / (float)StepsPerBar;
-            if (progressSlider is not null) progressSlider.value = value;
+            if (progressSlider is not null) progressSlider.value = barSteps / (float)StepsPerBar;
             SetText(percentageSliderLabel, PercentText(barSteps / 2));
             for (int i = 0; i < StarPercentages.Length; i++)
             {
-                float at = StarPercentages[i] / 100f;
-                if (_starLitAt[i] < 0f && value >= at && _target >= at) LightStar(i);
+                int at = StarPercentages[i];
+                // passed by the bar, and earned: the win percentage itself is at least the star's
+                if (_starLitAt[i] < 0f && barSteps >= at * 2 && (long)_won * 100 >= (long)at * _played) LightStar(i);
             }
             return;
         }

@@ -79,7 +79,7 @@ public static class AchievementTemplates
             Image star = MenuKit.Icon(s, "Star" + (i + 1), MenuIcons.star, 34f, MenuStyle.Slate);
             star.Centre(x, -76f);
             stars[i] = star;
-            Text at = MenuKit.Label(s, "StarAt" + (i + 1), AchievementsMenuListener.PercentText((int)AchievementsMenuListener.StarPercentages[i]), 16,
+            Text at = MenuKit.Label(s, "StarAt" + (i + 1), AchievementsMenuListener.PercentText(AchievementsMenuListener.StarPercentages[i]), 16,
                 MenuStyle.TextDim, TextAnchor.MiddleCenter, bold: true, box: new Vector2(60f, 22f));
             at.Centre(x, -142f);
         }
