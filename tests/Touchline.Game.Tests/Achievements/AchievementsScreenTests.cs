@@ -138,6 +138,8 @@ public sealed class AchievementsScreenTests : AchievementTest
     [InlineData(5, 5, 200, "100%", 3)]
     [InlineData(3, 10, 60, "30%", 1)]
     [InlineData(29, 100, 58, "29%", 0)]
+    // 29.6 per cent: the bar's last half point reaches the 30 per cent mark, but the star is not won
+    [InlineData(37, 125, 60, "30%", 0)]
     // more wins stored than matches: the bar fills once, to the end
     [InlineData(9, 4, 200, "100%", 3)]
     public void The_bar_stops_at_the_win_percentage_and_lights_the_stars_it_passes(int won, int played, int steps, string label, int stars)
