@@ -83,16 +83,28 @@ public sealed class AchievementPopUpTests : AchievementTest
     }
 
     [Fact]
-    public void The_focus_starts_on_OK_so_a_stray_Enter_only_closes_it()
+    public void It_blocks_nothing_under_it_and_the_back_command_closes_it_first()
     {
         LoadMenu();
+        Tap(KeyCode.DownArrow);
+        Selectable? focused = EventSystem.currentSelected;
+        Assert.NotNull(focused);
         Earn(A.UNLOCKTOURNAMENT);
-        host.Step(2);
-        Assert.Equal("OkButton", EventSystem.currentSelected?.gameObject.name);
-        Tap(KeyCode.Return);
+        Settle();
+        // the focus stays where it was, and the screen's buttons still answer the pointer
+        Assert.Same(focused, EventSystem.currentSelected);
+        Assert.True(DrawsOver(Root("AchievementDialog")!, Root("MainMenu")!));
+        Tap(KeyCode.Escape);
         host.Step(2);
         Assert.Null(PopUp);
         Assert.Equal("MainMenu", ScreenName);
+        Assert.False(IsOpen("QuitDialog"));
+
+        Earn(A.UNLOCKKNOCKOUT);
+        Settle();
+        Click("StoreButton");
+        Assert.Equal("StoreMenu", ScreenName);
+        Assert.NotNull(PopUp);
     }
 
     [Fact]

@@ -1,11 +1,11 @@
 using Touchline.Engine.Core;
-using Touchline.Engine.Hosting;
 using Touchline.Engine.Storage;
 using Touchline.Engine.UI;
 using Touchline.Game.frontend;
 using Touchline.Game.match;
 using Touchline.Game.progress;
 using Touchline.Game.Tests.Frontend.Support;
+using Touchline.TestSupport;
 using A = Touchline.Game.progress.AchievementManager.AchievementNames;
 
 namespace Touchline.Game.Tests.Achievements;
@@ -16,22 +16,16 @@ namespace Touchline.Game.Tests.Achievements;
 /// </summary>
 public abstract class AchievementTest : FrontendTest
 {
+    private readonly TemporaryDataFolder _folder;
+
     protected AchievementTest()
     {
-        folder = Path.Combine(Path.GetTempPath(), "touchline-achievements-" + Path.GetRandomFileName());
+        _folder = new TemporaryDataFolder("touchline-achievements-");
         Restart();
     }
 
-    protected string folder { get; }
-
-    /// <summary>A new run of the program over the same data folder: a fresh runtime, then the game's start.</summary>
-    protected void Restart()
-    {
-        EngineRuntime.ResetAll();
-        Assert.True(DataFolder.Use(folder));
-        Log.Reset();
-        Launch();
-    }
+    /// <summary>A new run of the program over the same data folder: a fresh runtime (and log), then the game's start.</summary>
+    protected void Restart() => RestartProgram(_folder.path);
 
     /// <summary>Stores values as a profile of an earlier run would hold them (then <see cref="Restart"/> reads them).</summary>
     protected static void Stored(params (string key, int value)[] values)
@@ -77,9 +71,7 @@ public abstract class AchievementTest : FrontendTest
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        _folder.Dispose();
     }
 
     /// <summary>Whether the first canvas draws over the second.</summary>

@@ -157,33 +157,46 @@ public static class AchievementTemplates
         return v;
     }
 
-    /// <summary>"SubMenus/AchievementDialog": which achievement, what earned it, the level now; the achievements or OK.</summary>
+    public static readonly Vector2 PopUpSize = new(736f, 136f);
+    /// <summary>How far below the window's top edge the pop-up lies (under the menus' header bar).</summary>
+    public const float PopUpTop = MenuStyle.HeaderHeight + 14f;
+
+    /// <summary>
+    /// "SubMenus/AchievementDialog": a card along the top of the window, over everything and blocking nothing (the
+    /// screen under it keeps its buttons): the trophy, which achievement, what earned it, the level now, and its
+    /// buttons (the achievements screen, OK), with the time left as a bar along its foot.
+    /// </summary>
     public static GameObject Dialog()
     {
         GameObject root = MenuKit.Root("AchievementDialog", MenuStyle.DialogOrder + 1, out Transform canvas);
-        Image body = MenuKit.Dialog(canvas, "Background", new Vector2(640f, 360f), "ACHIEVEMENT UNLOCKED", out Modal modal, dim: 0.4f);
+        Image body = MenuKit.Panel(canvas, "Background", PopUpSize, MenuStyle.PanelDeep, MenuStyle.Gold);
+        body.rectTransform.Place(new Vector2(0.5f, 1f), PopUpSize, new Vector2(0f, -PopUpTop));
         Transform b = body.transform;
-        Image disc = UIFactory.CreateImage(b, "IconDisc", MenuStyle.PanelDeep, UISkin.circle);
-        disc.rectTransform.sizeDelta = new Vector2(124f, 124f);
-        disc.Centre(-220f, 14f);
+        Image disc = UIFactory.CreateImage(b, "IconDisc", MenuStyle.Panel, UISkin.circle);
+        disc.rectTransform.sizeDelta = new Vector2(100f, 100f);
+        disc.At(0f, 0.5f, 18f, 0f);
         disc.raycastTarget = false;
-        MenuKit.Icon(disc.transform, "Trophy", MenuIcons.trophy, 84f, MenuStyle.Gold).Centre(0f, 2f);
-        Text title = MenuKit.Label(b, "AchievementTitle", "", 34, MenuStyle.Gold, TextAnchor.MiddleLeft, bold: true, box: new Vector2(420f, 44f));
-        title.ShrinkToFit(18, wrap: false).Centre(70f, 52f);
-        Text line = MenuKit.Label(b, "Description", "", 22, MenuStyle.Text, TextAnchor.MiddleLeft, box: new Vector2(420f, 30f));
-        line.ShrinkToFit(14, wrap: false).Centre(70f, 12f);
-        Text level = MenuKit.Label(b, "Level", "", 22, MenuStyle.TextDim, TextAnchor.MiddleLeft, bold: true, box: new Vector2(420f, 30f));
-        level.ShrinkToFit(14, wrap: false).Centre(70f, -26f);
+        MenuKit.Icon(disc.transform, "Trophy", MenuIcons.trophy, 66f, MenuStyle.Gold).Centre(0f, 2f);
+
+        const float left = 136f, column = 360f;
+        MenuKit.Label(b, "Title", "ACHIEVEMENT UNLOCKED", 17, MenuStyle.Gold, TextAnchor.MiddleLeft, bold: true, box: new Vector2(column, 22f))
+            .ShrinkToFit(12, wrap: false).At(0f, 0.5f, left, 46f);
+        Text title = MenuKit.Label(b, "AchievementTitle", "", 30, MenuStyle.Text, TextAnchor.MiddleLeft, bold: true, box: new Vector2(column, 38f));
+        title.ShrinkToFit(16, wrap: false).At(0f, 0.5f, left, 16f);
+        Text line = MenuKit.Label(b, "Description", "", 19, MenuStyle.TextDim, TextAnchor.MiddleLeft, box: new Vector2(column, 26f));
+        line.ShrinkToFit(12, wrap: false).At(0f, 0.5f, left, -16f);
+        Text level = MenuKit.Label(b, "Level", "", 17, MenuStyle.Gold, TextAnchor.MiddleLeft, bold: true, box: new Vector2(column, 22f));
+        level.ShrinkToFit(12, wrap: false).At(0f, 0.5f, left, -42f);
 
         AchievementDialogManager manager = null!;
-        Button open = MenuKit.Button(b, "AchievementsButton", "ACHIEVEMENTS", ButtonKind.Secondary, new Vector2(270f, 66f),
-            () => manager.OpenAchievementMenu(), MenuIcons.trophy, 26);
-        open.At(0.5f, 0f, -142f, 30f);
-        Button ok = MenuKit.Button(b, "OkButton", "OK", ButtonKind.Primary, new Vector2(220f, 66f), () => manager.CloseDialog(), null, 28);
-        ok.At(0.5f, 0f, 142f, 30f);
+        Button open = MenuKit.Button(b, "AchievementsButton", "ACHIEVEMENTS", ButtonKind.Secondary, new Vector2(204f, 52f),
+            () => manager.OpenAchievementMenu(), MenuIcons.trophy, 20);
+        open.At(1f, 0.5f, -18f, 28f);
+        Button ok = MenuKit.Button(b, "OkButton", "OK", ButtonKind.Primary, new Vector2(204f, 46f), () => manager.CloseDialog(), null, 22);
+        ok.At(1f, 0.5f, -18f, -28f);
         // the time left before the pop-up closes by itself
-        ProgressBar time = UIFactory.CreateProgressBar(b, "TimeLeft", 1f, MenuStyle.Gold, new Vector2(560f, 8f));
-        time.rectTransform.At(0.5f, 0f, 0f, 12f);
+        ProgressBar time = UIFactory.CreateProgressBar(b, "TimeLeft", 1f, MenuStyle.Gold, new Vector2(PopUpSize.X - 64f, 8f));
+        time.rectTransform.At(0.5f, 0f, 0f, 7f);
 
         manager = root.AddComponent<AchievementDialogManager>(m =>
         {
@@ -193,9 +206,8 @@ public static class AchievementTemplates
             m.levelLabel = level;
             m.timeBar = time;
         });
+        // the back command closes it before anything under it
         root.AddComponent<MenuBackHandler>(h => h.back = manager.CloseDialog);
-        // a stray press of Enter only closes it
-        modal.firstSelected = ok;
         return root;
     }
 }
