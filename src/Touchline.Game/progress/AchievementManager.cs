@@ -32,7 +32,7 @@ public sealed class AchievementManager : IAchievements
     /// <summary>Wins, wins in a row and goals in one match that earn their achievements.</summary>
     public const int WinsForTen = 10, WinsInARow = 5, GoalsForSeven = 7, GoalsForTen = 10;
     /// <summary>The highest level shown or stored: an absurd stored level is read as this, and a level-up never overflows.</summary>
-    public const int MaxLevel = 1_000_000_000;
+    public const int MaxLevel = StoredValues.MaxCount;
 
     /// <summary>The service the game calls (stateless: everything it knows is in the profile).</summary>
     public static readonly AchievementManager instance = new();
@@ -117,7 +117,7 @@ public sealed class AchievementManager : IAchievements
 
     /// <summary>The player level: 1 before anything is earned, never below 1 nor above <see cref="MaxLevel"/> whatever is stored.</summary>
     public static int getPlayerLevel() =>
-        Math.Clamp(PreferenceStore.GetInt(PreferenceKeys.playerLevel, PreferenceDefaults.playerLevel), 1, MaxLevel);
+        StoredValues.Clamped(PreferenceKeys.playerLevel, PreferenceDefaults.playerLevel, 1, MaxLevel);
 
     /// <summary>Stores the player level (kept within 1 to <see cref="MaxLevel"/>) and saves.</summary>
     public static void SavePlayerLevel(int playerLevel)
