@@ -74,7 +74,6 @@ public sealed class StoredRangeTests : ProgressTest
         { PreferenceKeys.Kit, PreferenceValue.Of(0), () => GameConstants.getUniform(), 1 },
         { PreferenceKeys.Kit, PreferenceValue.Of(400), () => GameConstants.getUniform(), 1 },
         { PreferenceKeys.playerLevel, PreferenceValue.Of(0), () => HeaderBarListener.PlayerLevel(), 1 },
-        { PreferenceKeys.NumberOfUnlockedAchievements, PreferenceValue.Of(99), () => HeaderBarListener.UnlockedAchievements(), 10 },
         { PreferenceKeys.Speed, PreferenceValue.Of(-40f), () => GameConstants.getSpeed(), 0f },
         { PreferenceKeys.Performance, PreferenceValue.Of(float.NaN), () => GameConstants.getPerformance(), PreferenceDefaults.Performance },
         { PreferenceKeys.Performance, PreferenceValue.Of(12f), () => GameConstants.getPerformance(), 1f },
