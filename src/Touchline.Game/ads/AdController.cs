@@ -272,6 +272,30 @@ public sealed class AdController : Behaviour, IApplicationPause, IAdLayer, IRate
         _ => false,
     };
 
+    /// <summary>
+    /// Whether the rewarded placement could show a video: the switch is on and its waterfall reaches the rewarded video
+    /// (3) or a promotion (10, 11) before it ends.
+    /// </summary>
+    public bool offersRewardedVideos
+    {
+        get
+        {
+            if (AdConstants.adSwitch == 0) return false;
+            string values = AdConstants.onRewardedValues;
+            int start = 0;
+            while (start <= values.Length)
+            {
+                int plus = values.IndexOf('+', start);
+                int end = plus < 0 ? values.Length : plus;
+                if (!int.TryParse(values.AsSpan(start, end - start), NumberStyles.Integer, CultureInfo.InvariantCulture, out int code)) return false;
+                if (code is 3 or 10 or 11) return true;
+                if (plus < 0) return false;
+                start = plus + 1;
+            }
+            return false;
+        }
+    }
+
     /// <summary>The more-games placement: the developer's page, the promoted game's page, or an interstitial.</summary>
     public void ShowMoreGames()
     {

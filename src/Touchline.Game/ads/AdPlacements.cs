@@ -15,6 +15,9 @@ public static class AdPlacements
     /// <summary>Whether the ad controller is there.</summary>
     public static bool present => Controller is not null;
 
+    /// <summary>Whether watch-a-video buttons lead anywhere: the ad controller is there and its rewarded waterfall names a video.</summary>
+    public static bool offersRewardedVideos => present && GameState.services.ads.offersRewardedVideos;
+
     /// <summary>Asks for a placement; false (nothing asked) when there is no ad controller.</summary>
     public static bool Request(AdConstants.States placement)
     {

@@ -18,6 +18,9 @@ public interface IAdLayer
 
     /// <summary>Whether the more-games placement leads anywhere (a page to open, or an ad), so its buttons are worth showing.</summary>
     bool offersMoreGames { get; }
+
+    /// <summary>Whether a rewarded placement could show a video (the waterfall names one), so watch-a-video buttons are worth showing.</summary>
+    bool offersRewardedVideos { get; }
 }
 
 /// <summary>No ad layer: no placement shows anything.</summary>
@@ -31,4 +34,5 @@ public sealed class NullAdLayer : IAdLayer
     public void ShowBannerAd(int bannerAd) { }
     public void HideBannerAd(int bannerAd) { }
     public bool offersMoreGames => false;
+    public bool offersRewardedVideos => false;
 }

@@ -30,7 +30,7 @@ public sealed class SelectionMenuListener : MainMenuListener
     {
         if (GameConstants.isTournamentUnlock() && tournamentLock is not null) Destroy(tournamentLock);
         if (GameConstants.isKnockoutUnlocked() && knockoutLock is not null) Destroy(knockoutLock);
-        watchAdButton?.SetActive(AdPlacements.present);
+        watchAdButton?.SetActive(AdPlacements.offersRewardedVideos);
     }
 
     public void OpenQucikGame()

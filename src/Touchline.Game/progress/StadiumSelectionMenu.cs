@@ -31,7 +31,7 @@ public sealed class StadiumSelectionMenu : Behaviour
         if (name is not null && stadiumNameLabel is not null) stadiumNameLabel.text = name;
         if (ControllerScript.isStadiumUnlock(PreferenceKeys.stadium2) && lockStadium_2 is not null) Destroy(lockStadium_2);
         if (ControllerScript.isStadiumUnlock(PreferenceKeys.stadium3) && lockStadium_3 is not null) Destroy(lockStadium_3);
-        watchAdButton?.SetActive(AdPlacements.present);
+        watchAdButton?.SetActive(AdPlacements.offersRewardedVideos);
         // each card shows the stadium played there, drawn once from its own scene and kept for the run
         for (int s = 1; s < pictures.Length; s++)
         {

@@ -25,7 +25,7 @@ public sealed class StoreMenuListener : Behaviour
     protected override void Start()
     {
         if (coinsCounter is not null) coinsCounter.text = UIStrings.Number(GameConstants.getCoins());
-        bool videos = AdPlacements.present;
+        bool videos = AdPlacements.offersRewardedVideos;
         watchAdButton?.SetActive(videos);
         noVideosNote?.SetActive(!videos);
     }

@@ -96,6 +96,38 @@ public sealed class StartupAndPolicyTests : AdTest
         Assert.Equal("", AdConstants.analyticsUploadUrl);
     }
 
+    [Theory]
+    [InlineData("", 1, false)]
+    [InlineData("20", 1, false)]
+    [InlineData("0+21+20", 1, false)]
+    [InlineData("3+20", 1, true)]
+    [InlineData("9+12+8+10+20", 1, true)]
+    [InlineData("0+11", 1, true)]
+    [InlineData("x+3", 1, false)]
+    [InlineData("3+20", 0, false)]
+    public void Watch_a_video_buttons_are_offered_only_when_the_rewarded_waterfall_names_a_video(string waterfall, int adSwitch, bool offered)
+    {
+        WithFakeNetwork();
+        AdConstants.onRewardedValues = waterfall;
+        AdConstants.adSwitch = adSwitch;
+        Assert.Equal(offered, controller.offersRewardedVideos);
+        Assert.Equal(offered, AdPlacements.offersRewardedVideos);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_store_shows_its_video_button_only_when_a_video_can_be_shown(bool shipped)
+    {
+        if (shipped) AdConfiguration.Shipped().Apply();
+        host.LoadScene(MenuPaths.StartupScene);
+        Assert.True(RunUntil(() => ActiveScene == MenuPaths.MainMenuScene, 2f));
+        Settle();
+        Click("StoreButton");
+        Assert.Equal(shipped, HasButton("WatchAdButton"));
+        Assert.Equal(!shipped, Root("StoreMenu")!.transform.FindDeep("NoVideos")!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void A_document_sets_what_it_names_and_keeps_the_defaults_for_the_rest()
     {

@@ -33,6 +33,7 @@ public sealed class RecordingAdLayer : IAdLayer
     public void ShowBannerAd(int bannerAd) => banners.Add("show " + bannerAd);
     public void HideBannerAd(int bannerAd) => banners.Add("hide " + bannerAd);
     public bool offersMoreGames { get; set; } = true;
+    public bool offersRewardedVideos { get; set; } = true;
 }
 
 /// <summary>A rate prompt that counts how often it is offered, installed as the game's service.</summary>
